@@ -1,0 +1,16 @@
+namespace Tarnelle.Engine.Services;
+
+/// <summary>
+/// The services every layer reaches: one store, one clock, one random source, one log and the
+/// persistent data folder. The app installs the real ones at start; tests install fakes.
+/// </summary>
+public static class Platform
+{
+    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+    public static IClock Clock { get; set; } = new SystemClock();
+    public static IRandomSource Random { get; set; } = new SeededRandom(0);
+    public static ILog Log { get; set; } = new ConsoleLog();
+
+    /// <summary>Folder for saves, logs and screenshots; see <see cref="DataFolder.Resolve"/>.</summary>
+    public static string DataFolderPath { get; set; } = DataFolder.Resolve();
+}

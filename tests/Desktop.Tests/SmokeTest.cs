@@ -1,0 +1,7 @@
+namespace Tarnelle.Desktop.Tests;
+
+public class SmokeTest
+{
+    [Fact]
+    public void BuildsAndRuns() => Assert.True(true);
+}
