@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Numerics;
+using Tarnelle.Engine;
 
 namespace Tarnelle.Game;
 
@@ -8,8 +9,13 @@ namespace Tarnelle.Game;
 /// part of play reads them directly. The level set-up writes them once per level; nothing clears
 /// them between levels, so a field the set-up leaves alone keeps the previous level's value.
 /// </summary>
-public partial class Data
+public partial class Data : Component
 {
+    /// <summary>The level scene's data component.</summary>
+    public static Data? Instance { get; private set; }
+
+    protected override void OnCreated() => Instance = this;
+
     /// <summary>0-based index of the level to play; the number shown is index + 1.</summary>
     public static int currentLevel;
     public static string levelName = "";
@@ -87,6 +93,7 @@ public partial class Data
     /// </summary>
     internal static void ResetStatics()
     {
+        Instance = null;
         currentLevel = 0;
         levelName = levelDescription = firstShooterBall = "";
         levelType = numberOfBallsInCurrentLevel = numberOfBallOnStartInit = numberOfMoves = speedOfBallInPath = 0;

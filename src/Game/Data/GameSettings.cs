@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Game;
@@ -29,6 +30,7 @@ public sealed record StoreLinks
 public sealed record GameSettings
 {
     public const string FileName = "settings.json";
+    private const string Resource = "settings";
 
     /// <summary>Base address of the game server; empty plays offline.</summary>
     public string gameServerAddress { get; init; } = "";
@@ -47,7 +49,7 @@ public sealed record GameSettings
     private static GameSettings? current;
 
     /// <summary>The settings of this run, read on first use.</summary>
-    public static GameSettings Current => current ??= Load(AssetFolder.Find(FileName));
+    public static GameSettings Current => current ??= Load(Resources.FindFile(Resource));
 
     internal static void ResetStatics() => current = null;
 

@@ -1,15 +1,16 @@
 using System.Xml;
+using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The game's texts by key, read from the English strings file when a Language object is
+/// The game's texts by key, read from the English strings file when a Language component is
 /// created; the table is shared by the whole run and outlives the scene that loaded it.
 /// </summary>
-public class Language
+public class Language : Component
 {
-    internal const string StringsFile = "Languages/EN/strings.xml";
+    internal const string StringsResource = "Languages/EN/strings";
 
     /// <summary>The Language object created last.</summary>
     public static Language? Instance { get; private set; }
@@ -19,16 +20,16 @@ public class Language
     /// <summary>Key to text, as written in the strings file.</summary>
     public static IReadOnlyDictionary<string, string> LanguageKeys => languageKeys;
 
-    public Language()
+    protected override void OnCreated()
     {
         Instance = this;
-        var path = AssetFolder.Find(StringsFile);
-        if (path is null || !File.Exists(path))
+        var text = Resources.LoadText(StringsResource);
+        if (text is null)
         {
-            Platform.Log.Error($"The strings file {StringsFile} is missing; texts show their keys.");
+            Platform.Log.Error($"The strings file {StringsResource} is missing; texts show their keys.");
             return;
         }
-        LoadTable(File.ReadAllText(path));
+        LoadTable(text);
     }
 
     /// <summary>

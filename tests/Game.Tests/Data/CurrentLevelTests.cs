@@ -21,6 +21,16 @@ public class CurrentLevelTests
     }
 
     [Fact]
+    public void TheDataComponentCreatedIsTheInstance()
+    {
+        using var host = new Tarnelle.Engine.HeadlessHost();
+        var data = new Tarnelle.Engine.GameObject("data").AddComponent<Data>();
+        Assert.Same(data, Data.Instance);
+        Data.ResetStatics();
+        Assert.Null(Data.Instance);
+    }
+
+    [Fact]
     public void ResetGivesTheStateOfAFreshRun()
     {
         Data.currentLevel = 41;

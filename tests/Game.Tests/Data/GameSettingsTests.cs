@@ -42,6 +42,7 @@ public class GameSettingsTests
     [Fact]
     public void TheShippedFileLeavesEveryServiceUnconfigured()
     {
+        using var host = new Tarnelle.Engine.HeadlessHost();
         GameSettings.ResetStatics();
         using var log = new RecordingLog();
         AssertUnconfigured(GameSettings.Current);

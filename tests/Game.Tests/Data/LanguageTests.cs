@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Tests.Data;
 
@@ -20,8 +21,17 @@ public sealed class LanguageTests : IDisposable
         </root>
         """;
 
+    private readonly HeadlessHost host = new();
+
     public LanguageTests() => Language.ResetStatics();
-    public void Dispose() => Language.ResetStatics();
+
+    public void Dispose()
+    {
+        Language.ResetStatics();
+        host.Dispose();
+    }
+
+    private static Language CreateLanguage() => new GameObject("language").AddComponent<Language>();
 
     [Theory]
     [InlineData("two_lines", "FIRST\nSECOND")]
@@ -83,6 +93,27 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void TheLanguageCreatedLastServesTheLookUps()
+    {
+        var first = CreateLanguage();
+        Language.LoadTable("""<r><string name="only_here">gone</string></r>""");
+        var second = CreateLanguage();
+        Assert.Same(second, Language.Instance);
+        Assert.NotSame(first, second);
+        Assert.Equal("ONLY_HERE", Language.Get("only_here"));
+    }
+
+    [Fact]
+    public void WithoutAStringsFileTheKeysShowAndTheLossIsLogged()
+    {
+        Resources.Root = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"));
+        using var log = new RecordingLog();
+        CreateLanguage();
+        Assert.Equal("LEVEL_NAME", Language.Get("level_name"));
+        Assert.True(log.Contains("missing"));
+    }
+
+    [Fact]
     public void ALaterLoadReplacesTheWholeTable()
     {
         Language.LoadTable("""<r><string name="a">first</string></r>""");
@@ -95,7 +126,7 @@ public sealed class LanguageTests : IDisposable
     public void CreatingALanguageLoadsTheGamesStringsFileCleanly()
     {
         using var log = new RecordingLog();
-        var language = new Language();
+        var language = CreateLanguage();
         Assert.Same(language, Language.Instance);
         Assert.Empty(log.Lines);
         Assert.Equal("LEVEL", Language.Get("level_name"));
@@ -140,14 +171,14 @@ public sealed class LanguageTests : IDisposable
     [MemberData(nameof(KeysInTheDefaultTables))]
     public void EveryKeyInUseHasAText(string key)
     {
-        _ = new Language();
+        CreateLanguage();
         Assert.True(Language.LanguageKeys.ContainsKey(key), $"strings.xml has no text for \"{key}\"");
     }
 
     [Fact]
     public void EveryKeyLiteralTheCodeLooksUpHasAText()
     {
-        _ = new Language();
+        CreateLanguage();
         var literal = new Regex("""Language\.Get\(\s*"([^"\\]+)"\s*\)""");
         var missing = Directory.EnumerateFiles(SourceFolder(), "*.cs", SearchOption.AllDirectories)
             .SelectMany(file => literal.Matches(File.ReadAllText(file))
