@@ -142,6 +142,9 @@ public static class myPlayer
 
     public static bool IsLevelChallengePassed(int levelNum) => LevelChallengeStar.Contains(levelNum);
 
+    public static bool IsChallengeLevelAndNotPassed(int levelNum) =>
+        !IsLevelChallengePassed(levelNum) && IsChallengeLevel(Data.GetLevel(levelNum - 1).levelType);
+
     // Boosters and super balls.
 
     public static void AddUserBooster(int boosterNum, int amount, AWSEventBoosterGet whereBooster)
