@@ -122,16 +122,16 @@ public class MigrationTests : ProfileFixture
         byte[] good = FullOldestSave();
         return new()
         {
-            { "cut short", good[..(good.Length / 2)] },
-            { "not serialised at all", "{\"Lives\":3}"u8.ToArray() },
-            { "empty", [] },
-            { "larger than any save", [.. good, .. new byte[1 << 20]] },
+            { "EndOfStreamException", good[..(good.Length / 2)] },
+            { "not a serialised object graph", "{\"Lives\":3}"u8.ToArray() },
+            { "not a serialised object graph", [] },
+            { "more than the 1048576 a save can hold", [.. good, .. new byte[1 << 20]] },
         };
     }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void AnOldestFileThatCannotBeReadGivesTheNewPlayerAndStaysAsItIs(string name, byte[] bytes)
+    public void AnOldestFileThatCannotBeReadGivesTheNewPlayerAndStaysAsItIs(string fault, byte[] bytes)
     {
         File.WriteAllBytes(OldestFilePath, bytes);
 
@@ -139,7 +139,8 @@ public class MigrationTests : ProfileFixture
 
         Assert.Equal(5, myPlayer.Lives);
         Assert.Equal(0, myPlayer.Gold);
-        Assert.True(Log.Contains(LogLevel.Warning, "User data saving corrupted!"), name);
+        Assert.True(Log.Contains(LogLevel.Warning, "User data saving corrupted!"));
+        Assert.True(Log.Contains(LogLevel.Warning, fault), string.Join("\n", Log.Entries));
         Assert.Equal(bytes, File.ReadAllBytes(OldestFilePath));
     }
 
