@@ -1,8 +1,9 @@
 namespace Tarnelle.Engine.Services;
 
 /// <summary>
-/// The services every layer reaches: one store, one clock, one random source, one log and the
-/// persistent data folder. The app installs the real ones at start; tests install fakes.
+/// The services every layer reaches: one store, one clock, one random source, one log, the web,
+/// the network state and the persistent data folder. The app installs the real ones at start;
+/// tests install fakes.
 /// </summary>
 public static class Platform
 {
@@ -10,7 +11,20 @@ public static class Platform
     public static IClock Clock { get; set; } = new SystemClock();
     public static IRandomSource Random { get; set; } = new SeededRandom(0);
     public static ILog Log { get; set; } = new ConsoleLog();
+    public static IWebClient Web { get; set; } = new HttpWebClient();
+    public static NetworkReachability Network { get; set; } = new NetworkReachability();
 
     /// <summary>Folder for saves, logs and screenshots; see <see cref="DataFolder.Resolve"/>.</summary>
     public static string DataFolderPath { get; set; } = DataFolder.Resolve();
+
+    internal static void ResetStatics()
+    {
+        Store = new MemoryKeyValueStore();
+        Clock = new SystemClock();
+        Random = new SeededRandom(0);
+        Log = new ConsoleLog();
+        Network = new NetworkReachability();
+        DataFolderPath = DataFolder.Resolve();
+        // The web client holds no game state, only connections; it is kept.
+    }
 }

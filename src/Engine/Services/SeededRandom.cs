@@ -15,6 +15,7 @@ public sealed class SeededRandom(int seed) : IRandomSource
         // 2^24 + 1 evenly spaced steps, so both ends can be drawn.
         const int steps = 1 << 24;
         double t = _random.Next(0, steps + 1) / (double)steps;
-        return (float)(min + (max - min) * t);
+        // Rounding to float may land a hair outside the range for extreme bounds.
+        return Math.Clamp((float)(min + (max - min) * t), min, max);
     }
 }

@@ -1,0 +1,82 @@
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tarnelle.Engine.Services;
+
+/// <summary>Web requests over HttpClient, each bounded by one timeout.</summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+
+    private readonly HttpClient _http;
+
+    public HttpWebClient(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    {
+        Timeout = timeout ?? DefaultTimeout;
+        // The request's own cancellation enforces the timeout, so it can be told apart from other failures.
+        _http = new HttpClient(handler ?? new SocketsHttpHandler()) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+
+    public TimeSpan Timeout { get; }
+
+    public WebRequest Get(string url) => Start(url, () => new HttpRequestMessage(HttpMethod.Get, url));
+
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        var copy = fields.ToArray();
+        return Start(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(copy) });
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private WebRequest Start(string url, Func<HttpRequestMessage> build)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+            return WebRequest.Failed(url, $"Invalid address \"{url}\"");
+        var request = new WebRequest(url);
+        HttpRequestMessage message = build();
+        _ = Task.Run(() => RunAsync(request, message));
+        return request;
+    }
+
+    private async Task RunAsync(WebRequest request, HttpRequestMessage message)
+    {
+        using var timeout = new CancellationTokenSource(Timeout);
+        try
+        {
+            using (message)
+            using (HttpResponseMessage response = await _http.SendAsync(message, timeout.Token).ConfigureAwait(false))
+            {
+                byte[] body = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+                string? error = response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
+                request.Complete(body, EncodingOf(response), error);
+            }
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            request.Complete(null, null, $"Request timed out after {Timeout.TotalSeconds:0.###} s");
+        }
+        catch (HttpRequestException e) when (e.InnerException is SocketException socket)
+        {
+            request.Complete(null, null, $"Cannot connect to destination host: {socket.SocketErrorCode}");
+        }
+        catch (Exception e)
+        {
+            request.Complete(null, null, $"Request failed: {e.Message}");
+        }
+    }
+
+    private static Encoding? EncodingOf(HttpResponseMessage response)
+    {
+        string? charset = response.Content.Headers.ContentType?.CharSet;
+        if (string.IsNullOrEmpty(charset)) return null;
+        try
+        {
+            return Encoding.GetEncoding(charset.Trim('"'));
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+}
