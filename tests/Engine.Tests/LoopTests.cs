@@ -11,6 +11,7 @@ public sealed class LoopTests
     [InlineData(1f / 45f, 9, 10)]
     [InlineData(1f / 60f, 60, 50)]
     [InlineData(0.05f, 20, 50)]
+    [InlineData(0.06f, 10, 30)]
     public void Physics_steps_follow_the_scaled_time_of_the_frames(float frameSeconds, int frames, int expectedSteps)
     {
         using var host = new HeadlessHost(frameSeconds: frameSeconds);

@@ -33,6 +33,7 @@ public sealed class RoutineTests
     [InlineData(0.05f, 0.12f, 3)]
     [InlineData(1f / 60f, 0.25f, 15)]
     [InlineData(0.1f, 0.01f, 1)]
+    [InlineData(0.1f, 0.3f, 3)]
     public void A_timed_wait_resumes_on_the_first_frame_at_or_after_its_time(float frameSeconds, float wait, int expectedFrame)
     {
         using var host = new HeadlessHost(frameSeconds: frameSeconds);
