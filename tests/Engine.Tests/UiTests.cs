@@ -41,6 +41,10 @@ public sealed class UiTests
         Assert.Equal(100 * expectedScale, rect.Height, 3);
         Assert.Equal(width / 2f + 50 * expectedScale, rect.Center.X, 3);
         Assert.Equal(height / 2f - 20 * expectedScale, rect.Center.Y, 3);
+
+        box.AnchoredPosition = canvas.ScreenToCanvas(new Vector2(100, 50));
+        Assert.Equal(100f, box.ScreenRect.Center.X, 3);
+        Assert.Equal(50f, box.ScreenRect.Center.Y, 3);
     }
 
     [Fact]
