@@ -102,6 +102,6 @@ public sealed class LoopTests
         DateTime start = host.Clock.Now;
         host.RunFrames(4);
         Assert.Equal(TimeSpan.FromSeconds(2), host.Clock.Now - start);
-        Assert.Equal(host.Clock, Services.Platform.Clock);
+        Assert.Equal(host.Clock, Tarnelle.Engine.Services.Platform.Clock);
     }
 }
