@@ -13,16 +13,17 @@ internal static class Maths
     private const int NewtonSteps = 22;
     private const float NewtonTolerance = 0.000001f;
 
-    // Prepared piece: start, control and end point, and the polynomial of its speed.
-    internal static Vector3 p0, p1, p2;
-    internal static float ax, ay, bx, by;
-    internal static float A, B, C;
-    internal static float total_length;
-    internal static float step;
+    // Prepared piece: start, control and end point, and the polynomial of its speed. Kept per
+    // thread, so the level tools and tests may sample several paths at once.
+    [ThreadStatic] internal static Vector3 p0, p1, p2;
+    [ThreadStatic] internal static float ax, ay, bx, by;
+    [ThreadStatic] internal static float A, B, C;
+    [ThreadStatic] internal static float total_length;
+    [ThreadStatic] internal static float step;
 
     // A straight or degenerate piece has no closed-form length (it divides by zero or takes the
     // log of zero); its length is then integrated numerically.
-    private static bool numericLength;
+    [ThreadStatic] private static bool numericLength;
 
     internal static float GetDubleRadiusOfBall() => 0.64f;
 

@@ -11,12 +11,12 @@ public static class LayoutBuilder
 {
     /// <summary>Every how many sampled points the outline keeps one.</summary>
     public const int OutlineStride = 40;
-    private const float AnchorSpacing = 0.4f;
-    private const float MinRadius = 0.45f;
+    private const float AnchorSpacing = 0.3f;
+    private const float MinRadius = 0.4f;
     private const float CrossingPad = 0.45f;
     private const int MaxCrossings = 6;
 
-    public static BuiltLayout? Build(int pathNumber, Shape shape, bool topBand, float requiredLength, out string reason)
+    public static BuiltLayout? Build(int pathNumber, Shape shape, bool topBand, float requiredLength, int[] gemMinimums, out string reason)
     {
         var paths = shape.Paths();
         float natural = Polyline.Length(paths[0]);
@@ -41,8 +41,9 @@ public static class LayoutBuilder
         var shooter = ClearSpot(all, shape.ShooterHint, null);
         if (shooter is null) { reason = "no room for the shooter"; return null; }
         var second = ClearSpot(all, -shape.ShooterHint, shooter);
-        var gem1 = GemPlace(outline[0], all, shooter.Value, null, 0.35f);
-        var gem2 = gem1 is null ? null : GemPlace(outline[0], all, shooter.Value, gem1, 0.75f);
+        float Share(int minimum) => Math.Min(1f, minimum / (float)counts[0]);
+        var gem1 = GemPlace(outline[0], all, shooter.Value, null, Share(gemMinimums[0]));
+        var gem2 = gem1 is null ? null : GemPlace(outline[0], all, shooter.Value, gem1, Share(gemMinimums[1]));
         if (gem2 is null) { reason = "no gem places"; return null; }
 
         reason = "";
@@ -82,7 +83,7 @@ public static class LayoutBuilder
     private static List<(int, int)> FindCrossings(IReadOnlyList<Vector2[]> outline, out string reason)
     {
         int window = (int)(PlayArea.ArcWindow / (OutlineStride * 0.001f));
-        var under = new List<(int From, int To)>();
+        var underFlags = new bool[outline[0].Length];
         for (int pa = 0; pa < outline.Count; pa++)
             for (int pb = pa; pb < outline.Count; pb++)
             {
@@ -93,10 +94,15 @@ public static class LayoutBuilder
                         if (Vector2.DistanceSquared(a[i], b[j]) >= PlayArea.MinSeparation * PlayArea.MinSeparation) continue;
                         if (pa != pb) { reason = $"paths {pa} and {pb} come too close at ({a[i].X:F2}, {a[i].Y:F2})"; return []; }
                         if (pa != 0) { reason = $"path {pa} crosses itself"; return []; }
-                        if (under.Count > 0 && i - under[^1].To <= 10) under[^1] = (under[^1].From, Math.Max(under[^1].To, i));
-                        else if (under.Count > 0 && i >= under[^1].From && i <= under[^1].To) { }
-                        else under.Add((i, i));
+                        underFlags[i] = true;
                     }
+            }
+        var under = new List<(int From, int To)>();
+        for (int i = 0; i < underFlags.Length; i++)
+            if (underFlags[i])
+            {
+                if (under.Count > 0 && i - under[^1].To <= 10) under[^1] = (under[^1].From, i);
+                else under.Add((i, i));
             }
         under = Merge(under);
         int pad = (int)(CrossingPad / 0.001f);

@@ -81,31 +81,43 @@ public sealed record Rainbow(Vector2 Centre, float R0, int Arcs, float Pitch, do
 
     public override List<List<Vector2>> Paths()
     {
-        var parts = new List<IReadOnlyList<Vector2>>();
-        bool forward = true;
+        var arcs = new List<List<Vector2>>();
         for (int i = 0; i < Arcs; i++)
         {
             float r = R0 - i * Pitch;
-            parts.Add(forward ? Arc(Vector2.Zero, r, FromAngle, ToAngle) : Arc(Vector2.Zero, r, ToAngle, FromAngle));
-            if (i < Arcs - 1)
-            {
-                double at = forward ? ToAngle : FromAngle;
-                var c = (r - Pitch / 2f) * new Vector2((float)Math.Cos(at), (float)Math.Sin(at));
-                // The half turn bulges outside the arcs' span.
-                parts.Add(forward ? Arc(c, Pitch / 2f, at, at + Math.PI) : Arc(c, Pitch / 2f, at + Math.PI, at));
-            }
-            forward = !forward;
+            var arc = i % 2 == 0 ? Arc(Vector2.Zero, r, FromAngle, ToAngle) : Arc(Vector2.Zero, r, ToAngle, FromAngle);
+            arcs.Add(Map(arc, p => Centre + new Vector2(p.X * StretchX, p.Y)));
         }
-        var path = Map(Join([.. parts]), p => Centre + new Vector2(p.X * StretchX, p.Y));
+        var parts = new List<IReadOnlyList<Vector2>> { arcs[0] };
+        for (int i = 1; i < Arcs; i++)
+        {
+            parts.Add(HalfTurn(arcs[i - 1], arcs[i][0]));
+            parts.Add(arcs[i]);
+        }
+        var path = Join([.. parts]);
         return [Outward ? Reversed(path) : path];
+    }
+
+    // A true half circle from the end of one arc to the start of the next, turning the way the arc heads.
+    private static List<Vector2> HalfTurn(List<Vector2> from, Vector2 to)
+    {
+        var end = from[^1];
+        var heading = end - from[^5];
+        var mid = (end + to) / 2f;
+        float radius = Vector2.Distance(end, to) / 2f;
+        double start = Math.Atan2(end.Y - mid.Y, end.X - mid.X);
+        var leftTangent = new Vector2(-(end.Y - mid.Y), end.X - mid.X);
+        double sweep = Vector2.Dot(leftTangent, heading) > 0 ? Math.PI : -Math.PI;
+        return Arc(mid, radius, start, start + sweep);
     }
 }
 
 /// <summary>
-/// A path that throws loops as it runs along a base curve: each loop passes under the next stretch
-/// of the same path. The loops are trochoids of radius <see cref="Radius"/> rolled along the base.
+/// A path that throws loops as it runs along a base curve, each loop passing under the next stretch
+/// of the same path: a trochoid of radius <see cref="Radius"/> rolled along the base, from the top
+/// of one arch to the top of the arch after the last loop.
 /// </summary>
-public sealed record Curls(IReadOnlyList<Vector2> Base, float Advance, float Radius, Vector2 Shooter, bool Outside)
+public sealed record Curls(IReadOnlyList<Vector2> Base, int Loops, float Advance, float Radius, Vector2 Shooter, bool Outside)
     : Shape("curls")
 {
     public override Vector2 ShooterHint => Shooter;
@@ -114,17 +126,17 @@ public sealed record Curls(IReadOnlyList<Vector2> Base, float Advance, float Rad
     public override List<List<Vector2>> Paths()
     {
         var basePath = Resample(Base, 0.01f);
-        float length = Polyline.Length(basePath);
-        double tEnd = length / Advance;
+        float baseLength = Polyline.Length(basePath);
         float side = Outside ? 1f : -1f;
+        double span = 2 * Math.PI * Loops;
         var path = Trace(t =>
         {
-            float s = (float)(Advance * t);
-            int i = Math.Clamp((int)(s / length * (basePath.Count - 1)), 0, basePath.Count - 2);
+            float s = (float)(Advance * (t - Math.PI)) + baseLength / 2f - (float)(Advance * span / 2);
+            int i = Math.Clamp((int)(s / baseLength * (basePath.Count - 1)), 0, basePath.Count - 2);
             var tangent = Vector2.Normalize(basePath[i + 1] - basePath[i]);
-            var normal = side * new Vector2(tangent.Y, -tangent.X);
+            var normal = side * new Vector2(-tangent.Y, tangent.X);
             return basePath[i] - Radius * (float)Math.Sin(t) * tangent + Radius * (float)(1 - Math.Cos(t)) * normal;
-        }, 0, tEnd, (int)(tEnd * 200));
+        }, Math.PI, Math.PI + span, (int)(span * 200));
         return [path];
     }
 }
@@ -148,8 +160,8 @@ public sealed record SpiralExit(Spiral Rings, float Overshoot) : Shape("spiral w
         double sweep = Math.Atan2(Cross(outward, heading), Vector2.Dot(outward, heading)) > 0 ? -Math.PI / 2 : Math.PI / 2;
         var quarter = Arc(centre, turn, a0, a0 + sweep);
         var exitDir = Vector2.Normalize(quarter[^1] - quarter[^2]);
-        float outerReach = Math.Max(Rings.A0, Rings.B0) + Overshoot;
-        var line = Line(quarter[^1], quarter[^1] + exitDir * outerReach);
+        float reach = Rings.A0 + Overshoot - Vector2.Dot(quarter[^1] - Rings.Centre, exitDir);
+        var line = Line(quarter[^1], quarter[^1] + exitDir * reach);
         return [Join(rings, quarter, line)];
     }
 
