@@ -1,12 +1,19 @@
-using Tarnelle.LevelForge.Layouts;
-using Tarnelle.LevelForge.Preview;
+using Tarnelle.LevelForge;
 
-if (args[0] == "debug") { foreach (var n in args.Skip(1).Select(int.Parse)) LayoutCatalog.Build(n, Console.WriteLine); return; }
-var dir = args[0];
-Directory.CreateDirectory(dir);
-var layouts = LayoutCatalog.BuildAll();
-foreach (var l in layouts)
+// dotnet run --project tools/LevelForge [--out DIR] [--preview DIR]
+string? output = null, preview = null;
+for (int i = 0; i < args.Length; i++)
 {
-    Console.WriteLine($"{l.PathNumber,2} {l.Family,-18} paths {l.PathCount} top {l.UsesTopBand,-5} len0 {l.Length0,5:F1} crossings {l.Crossings.Count}");
-    LayoutPainter.Paint(l, Path.Combine(dir, $"layout{l.PathNumber:D2}.png"));
+    switch (args[i])
+    {
+        case "--out" when i + 1 < args.Length: output = args[++i]; break;
+        case "--preview" when i + 1 < args.Length: preview = args[++i]; break;
+        default:
+            Console.Error.WriteLine("usage: LevelForge [--out DIR] [--preview DIR]");
+            return 2;
+    }
 }
+output ??= Forge.DefaultOutput();
+Forge.WriteLevels(output, preview);
+Console.WriteLine($"wrote 500 levels to {output}" + (preview is null ? "" : $" and layout previews to {preview}"));
+return 0;
