@@ -31,6 +31,7 @@ public static class LayoutBuilder
         var counts = sampled.Select(s => s.Length).ToList();
         var lengths = controls.Select(c => new MotionPath { controlPoints = [.. c] }.length).ToList();
 
+        if (counts[0] * 0.001f < requiredLength) { reason = $"path 0 samples to {counts[0]} points, needs {requiredLength * 1000:F0}"; return null; }
         reason = CheckBoundsAndBends(outline, topBand);
         if (reason != "") return null;
         var crossings = FindCrossings(outline, out reason);

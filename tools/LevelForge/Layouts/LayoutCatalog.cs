@@ -16,7 +16,7 @@ public static class LayoutCatalog
     public const int LayoutCount = 83;
 
     /// <summary>The gem places may ask for at most this share of path 0's points.</summary>
-    public const float GemShareOfPath = 0.9f;
+    public const float GemShareOfPath = 0.92f;
 
     private enum Kind { SpiralIn, SpiralOut, Flower, Serpentine, Rainbow, Curls, SpiralExit, Eight, TwinSpiral, TwinEars, Triple }
 

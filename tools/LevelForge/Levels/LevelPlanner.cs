@@ -23,7 +23,7 @@ internal static class LevelPlanner
         string word = LevelRules.DestroyWord(level);
         bool hard = DefaultSetting.hardLevel.Contains(level), boss = DefaultSetting.numbersOfBossLevls.Contains(level);
 
-        var colours = Colours(level, word, random);
+        var colours = Colours(level, t, word, random);
         int paths = layout.PathCount;
         int balls = (int)MathF.Round((40 + 85 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.45f)) + random.Range(-3, 4);
         balls = Math.Max(balls, Math.Max(28, LevelRules.ScriptedOpening(level) + 12));
@@ -119,7 +119,7 @@ internal static class LevelPlanner
             second, paths3, scenery.Count > 0 ? scenery : null);
     }
 
-    private static string[] Colours(int level, string word, SeededRandom random)
+    private static string[] Colours(int level, float t, string word, SeededRandom random)
     {
         int count = level <= 5 ? 3 : level < 40 ? 4 : level < 150 ? 5 : 6;
         var scripted = LevelRules.ScriptedColours(level);
@@ -127,8 +127,9 @@ internal static class LevelPlanner
         var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));
         foreach (var c in pool)
             if (colours.Count < count && !colours.Contains(c)) colours.Add(c);
-        bool white = word == "golden" || level == 33 || (level > 33 && random.Range(0, 6) == 0);
-        bool black = level == 118 || (level > 118 && random.Range(0, 6) == 0);
+        // White and black balls (gold and silver makers) grow commoner as the levels go on.
+        bool white = word == "golden" || level == 33 || (level > 33 && random.Range(0, 100) < 6 + 24 * t);
+        bool black = level == 118 || (level > 118 && random.Range(0, 100) < 6 + 24 * t);
         if (white) colours.Add("white");
         if (black) colours.Add("black");
         return [.. colours];
