@@ -1,0 +1,224 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Tarnelle.LevelForge;
+using Tarnelle.LevelForge.Layouts;
+using static Tarnelle.Game.TutorialPointer;
+
+namespace Tarnelle.Game.Tests.Levels;
+
+/// <summary>Every shipped level, read through the game's loader and sampled by the game's path code.</summary>
+public class ShippedLevelsTests
+{
+    private static readonly Lazy<IReadOnlyDictionary<int, LoadedLevel>> levels = new(() =>
+    {
+        var all = new ConcurrentDictionary<int, LoadedLevel>();
+        Parallel.For(1, 501, n => all[n] = LevelAssetLoader.Read(n));
+        return all;
+    });
+
+    /// <summary>Each distinct path, sampled once; levels of one layout share their control points.</summary>
+    private static readonly Lazy<IReadOnlyDictionary<int, Vector2[][]>> outlines = new(() =>
+    {
+        var byLayout = new ConcurrentDictionary<int, Vector2[][]>();
+        var first = Levels.Values.GroupBy(l => l.fields.pathNumber).Select(g => g.First()).ToList();
+        Parallel.ForEach(first, level => byLayout[level.fields.pathNumber] = level.motionPaths
+            .Select(p => Game.Data.SetPointsOfPath(Game.Data.GetListVectorFromMotionPath(p)))
+            .Select(points => points.Select(q => new Vector2(q[0], q[1])).ToArray())
+            .ToArray());
+        return byLayout;
+    });
+
+    private static IReadOnlyDictionary<int, LoadedLevel> Levels => levels.Value;
+
+    [Fact]
+    public void EveryLevelLoadsAndLevelsOfOneLayoutShareTheirPaths()
+    {
+        Assert.Equal(500, Levels.Count);
+        foreach (var group in Levels.Values.GroupBy(l => l.fields.pathNumber))
+        {
+            var paths = group.First().asset.paths;
+            foreach (var level in group)
+                Assert.True(level.asset.paths.Select(p => p.controlPoints).SequenceEqual(paths.Select(p => p.controlPoints), new PointsComparer()),
+                    $"level {level.levelNumber} differs from the other levels of layout {group.Key}");
+        }
+        Assert.Equal(Enumerable.Range(1, 83), Levels.Values.Select(l => l.fields.pathNumber).Distinct().Order());
+    }
+
+    [Fact]
+    public void PathsStayOnScreenApartAndClearOfTheShooter()
+    {
+        var faults = new ConcurrentBag<string>();
+        Parallel.ForEach(Levels.Values, level =>
+        {
+            var paths = outlines.Value[level.fields.pathNumber];
+            int n = level.levelNumber;
+            var crosses = PathCrossings.ToPointIndices(level.asset.paths[0].crossings, level.motionPaths[0].length, paths[0].Length);
+            bool top = Tarnelle.LevelForge.Levels.LevelRules.MayUseTopBand(n);
+            var sparse = paths.Select(p => Enumerable.Range(0, p.Length / 50).Select(i => (Index: i * 50, At: p[i * 50])).ToArray()).ToArray();
+
+            for (int k = 0; k < paths.Length; k++)
+            {
+                if (paths[k].Length == 0) { faults.Add($"level {n} path {k} has no points"); continue; }
+                foreach (var p in sparse[k])
+                    if (!PlayArea.Inside(p.At.X, p.At.Y, top)) { faults.Add($"level {n} path {k} leaves the area at {p.At}"); break; }
+            }
+            int window = (int)(PlayArea.ArcWindow / 0.001f);
+            bool Exempt(int path, int index) => path == 0 && PathCrossings.IsInsideCrossing(crosses, index);
+            for (int a = 0; a < paths.Length; a++)
+                for (int b = a; b < paths.Length; b++)
+                    foreach (var p in sparse[a])
+                        foreach (var q in sparse[b])
+                        {
+                            if (a == b && q.Index - p.Index < window) continue;
+                            if (Vector2.Distance(p.At, q.At) >= PlayArea.MinSeparation - 0.02f) continue;
+                            if (Exempt(a, p.Index) || Exempt(b, q.Index)) continue;
+                            faults.Add($"level {n}: path {a} at {p.At} and path {b} at {q.At} are too close");
+                            goto nextLevel;
+                        }
+            nextLevel:
+            var everything = paths.SelectMany(p => p.Where((_, i) => i % 20 == 0)).ToArray();
+            float Clear(Vector3 at) => everything.Min(p => Vector2.Distance(p, new Vector2(at.X, at.Y)));
+            if (Clear(level.asset.shooterCor) < PlayArea.ShooterClearance - 0.02f) faults.Add($"level {n}: the shooter sits on a path");
+            if (level.asset.lastReplace is { } second && Clear(second) < PlayArea.ShooterClearance - 0.02f) faults.Add($"level {n}: the second shooter place sits on a path");
+            foreach (var gem in new[] { level.asset.Diamond1, level.asset.Diamond2 })
+                if (Clear(gem) is < PlayArea.GemNear - 0.05f or > PlayArea.GemFar + 0.05f) faults.Add($"level {n}: gem place {gem} is not beside a path");
+
+            var minimums = Game.Data.GetMinPositionPathForDiamond(level.fields.pathNumber);
+            if (minimums.Max() > LayoutCatalog.GemShareOfPath * paths[0].Length + 1)
+                faults.Add($"level {n}: path 0 has {paths[0].Length} points, too few for its gem places {minimums[0]}, {minimums[1]}");
+        });
+        Assert.True(faults.IsEmpty, string.Join("\n", faults.Take(20)));
+    }
+
+    [Fact]
+    public void CrossingStretchesBelongExactlyToTheLevelsOfTheCrossingTable()
+    {
+        foreach (var level in Levels.Values)
+        {
+            var stretches = level.asset.paths[0].crossings;
+            Assert.True(PathCrossTable.LevelsWithCrossings.Contains(level.levelNumber) == stretches.Length > 0,
+                $"level {level.levelNumber}: {stretches.Length} crossing values");
+            Assert.InRange(stretches.Length, 0, 12);
+            Assert.All(level.asset.paths.Skip(1), p => Assert.Empty(p.crossings));
+            for (int i = 0; i + 1 < stretches.Length; i += 2)
+            {
+                Assert.True(stretches[i] <= stretches[i + 1] && stretches[i + 1] < level.motionPaths[0].length,
+                    $"level {level.levelNumber}: stretch {stretches[i]}-{stretches[i + 1]}");
+                Assert.True(i == 0 || stretches[i - 1] <= stretches[i], $"level {level.levelNumber}: stretches out of order");
+            }
+            Assert.Equal(stretches.Length > 0, level.fields.useTenLevel);
+        }
+        foreach (var (n, values) in Tarnelle.LevelForge.Levels.LevelRules.FixedCrossings)
+            Assert.Equal(values, Levels[n].asset.paths[0].crossings);
+        Assert.Equal(65, Levels.Values.Count(l => l.asset.paths[0].crossings is [0f, 0.8f]));
+    }
+
+    [Fact]
+    public void EveryLevelMeetsItsObjective()
+    {
+        foreach (var level in Levels.Values)
+        {
+            int n = level.levelNumber;
+            var f = level.fields;
+            var record = Game.Data.GetLevel(n - 1);
+            string text = record.levelDescription ?? "";
+            var colours = level.typeOfballsInCurentLevel.Select(b => b.ballName).ToList();
+            Assert.Equal(colours.Count, colours.Distinct().Count());
+            Assert.All(colours, c => Assert.Contains("ball_" + c, DefaultSetting.typesOfAllBalls));
+
+            if (record.levelType == 1) Assert.Equal(LevelTable.SecondsShownOf(n), f.timeToCompleteLevel);
+            else Assert.Equal(0f, f.timeToCompleteLevel);
+            if (record.levelType == 5) Assert.True(level.stoneBallsInLevel.Count + level.gemBallsInLevel.Count > 0, $"level {n} has nothing to collect");
+            if (record.levelType == 6)
+            {
+                Assert.True(level.OrderRequiredBalls.Count > 0, $"level {n} has no challenge order");
+                Assert.All(level.OrderRequiredBalls, o => Assert.Contains(o.Key, colours));
+                int supply = f.numberOfBallsInCurrentLevel * level.motionPaths.Count / colours.Count;
+                Assert.All(level.OrderRequiredBalls, o => Assert.InRange(o.Value, 1, supply));
+            }
+            if (text.StartsWith("Destroy all frozen", StringComparison.Ordinal)) Assert.True(level.frozenBallsInLevel.GetLength(0) > 0, $"level {n}");
+            if (text.StartsWith("Destroy all golden", StringComparison.Ordinal)) Assert.True(level.goldBallsInLevel.Count > 0 && colours.Contains("white"), $"level {n}");
+            if (text.StartsWith("Destroy all gummy", StringComparison.Ordinal)) Assert.NotEmpty(level.gummyBallsInLevel);
+            if (level.silverBallsInLevel.Count > 0) Assert.Contains("black", colours);
+            Assert.InRange(f.numberOfBallOnStartInit, 1, f.numberOfBallsInCurrentLevel);
+            Assert.Equal(-1, f.numberOfMoves);
+            Assert.True(f.backgroundNumber is >= 1 and <= 13, $"level {n} background {f.backgroundNumber}");
+        }
+    }
+
+    [Fact]
+    public void DifficultyRisesOverTheLevels()
+    {
+        double Mean(int from, int to, Func<LoadedLevel, double> value) =>
+            Enumerable.Range(from, to - from + 1).Average(n => value(Levels[n]));
+        foreach (var measure in new Func<LoadedLevel, double>[]
+        {
+            l => l.typeOfballsInCurentLevel.Count,
+            l => l.fields.speedOfBallInPath,
+            l => l.fields.numberOfBallsInCurrentLevel * l.motionPaths.Count,
+        })
+        {
+            var means = Enumerable.Range(0, 5).Select(k => Mean(k * 100 + 1, k * 100 + 100, measure)).ToList();
+            for (int k = 1; k < means.Count; k++) Assert.True(means[k] >= means[k - 1], string.Join(", ", means));
+        }
+    }
+
+    [Fact]
+    public void TutorialTargetsAndScriptedOpeningsFindTheirBalls()
+    {
+        foreach (var (n, steps) in DefaultSetting.tutorialPointerByLevel.Where(t => t.Key <= 500))
+        {
+            var level = Levels[n];
+            int balls = level.fields.numberOfBallsInCurrentLevel;
+            foreach (var step in steps)
+            {
+                string target = step.target;
+                if (target.StartsWith("stone", StringComparison.Ordinal)) Assert.Contains(int.Parse(target[5..]), level.stoneBallsInLevel);
+                else if (target.StartsWith("gem", StringComparison.Ordinal)) Assert.Contains(int.Parse(target[3..]), level.gemBallsInLevel);
+                else if (target.StartsWith("ball", StringComparison.Ordinal)) Assert.InRange(int.Parse(target[4..]), 0, balls - 1);
+                else if (target == "replaceArea") Assert.NotNull(level.asset.lastReplace);
+                else if (target is "task" or "challenge") Assert.NotEmpty(level.OrderRequiredBalls);
+                if (step.actionType == TutActionType.FreezeBall) Assert.NotEmpty(level.fields.holeFrozzingTime!);
+                if (step.actionType == TutActionType.MakeGummyBall) Assert.NotEmpty(level.fields.holeGummyTime!);
+                if (step.tutorialConditions.Contains(TutConditions.FrozenBallShot)) Assert.True(level.frozenBallsInLevel.GetLength(0) > 0);
+            }
+        }
+        // The frozen-ball lesson points at ball 15 of level 3.
+        var frozen = Levels[3].frozenBallsInLevel;
+        Assert.Contains(15, Enumerable.Range(0, frozen.GetLength(0)).Select(r => frozen[r, 0]));
+
+        foreach (var n in new[] { 1, 2, 3, 4, 5, 6, 9, 33, 118, 121 })
+        {
+            var level = Levels[n];
+            int opening = Tarnelle.LevelForge.Levels.LevelRules.ScriptedOpening(n);
+            Assert.True(level.fields.numberOfBallsInCurrentLevel >= opening, $"level {n}");
+            var colours = level.typeOfballsInCurentLevel.Select(b => b.ballName).ToList();
+            Assert.All(Tarnelle.LevelForge.Levels.LevelRules.ScriptedColours(n), c => Assert.Contains(c, colours));
+        }
+    }
+
+    [Fact]
+    public void RegeneratingTheLevelsChangesNoByte()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tarnelle-levels-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Forge.WriteLevels(folder);
+            string shipped = Path.GetDirectoryName(AssetFolder.Find("motionpath/Level1.json"))!;
+            for (int n = 1; n <= 500; n++)
+                Assert.True(File.ReadAllBytes(Path.Combine(shipped, $"Level{n}.json")).AsSpan()
+                    .SequenceEqual(File.ReadAllBytes(Path.Combine(folder, $"Level{n}.json"))), $"Level{n}.json differs when regenerated");
+            Assert.Equal(500, Directory.GetFiles(shipped, "Level*.json").Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed class PointsComparer : IEqualityComparer<Vector3[]>
+    {
+        public bool Equals(Vector3[]? a, Vector3[]? b) => a!.AsSpan().SequenceEqual(b);
+        public int GetHashCode(Vector3[] obj) => obj.Length;
+    }
+}

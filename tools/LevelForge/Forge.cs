@@ -1,0 +1,41 @@
+using Tarnelle.LevelForge.Layouts;
+using Tarnelle.LevelForge.Levels;
+using Tarnelle.LevelForge.Preview;
+
+namespace Tarnelle.LevelForge;
+
+/// <summary>Builds the layouts, plans the 500 levels and writes their assets (and optionally previews).</summary>
+public static class Forge
+{
+    public static void WriteLevels(string motionPathFolder, string? previewFolder = null)
+    {
+        var layouts = LayoutCatalog.BuildAll();
+        var byNumber = layouts.ToDictionary(l => l.PathNumber);
+        var chosen = LayoutAssignment.Assign(layouts);
+
+        // The tunnel mouths go to the first crossing levels that have no crossing of their own.
+        var mouths = Enumerable.Range(1, LevelRules.LevelCount)
+            .Where(n => LevelRules.HasCrossings(n) && !LevelRules.FixedCrossings.ContainsKey(n) && !byNumber[chosen[n]].CrossesItself)
+            .Take(LevelRules.TunnelMouthLevels - LevelRules.FixedCrossings.Values.Count(v => v is [0f, 0.8f]))
+            .Select((n, i) => (n, i)).ToDictionary(e => e.n, e => e.i);
+
+        Directory.CreateDirectory(motionPathFolder);
+        Parallel.For(1, LevelRules.LevelCount + 1, level =>
+        {
+            var asset = LevelPlanner.Plan(level, byNumber[chosen[level]], mouths.GetValueOrDefault(level, -1));
+            File.WriteAllText(Path.Combine(motionPathFolder, $"Level{level}.json"), LevelAssetWriter.Write(asset));
+        });
+
+        if (previewFolder is null) return;
+        Directory.CreateDirectory(previewFolder);
+        Parallel.ForEach(layouts, l => LayoutPainter.Paint(l, Path.Combine(previewFolder, $"layout{l.PathNumber:D2}.png")));
+    }
+
+    /// <summary>The repository's assets/motionpath folder, found by walking up to the solution file.</summary>
+    public static string DefaultOutput()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tarnelle.sln"))) return Path.Combine(dir.FullName, "assets", "motionpath");
+        throw new InvalidOperationException("Run LevelForge inside the repository, or pass --out DIR.");
+    }
+}

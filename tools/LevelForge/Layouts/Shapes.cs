@@ -1,0 +1,195 @@
+using System.Numerics;
+using static Tarnelle.LevelForge.Layouts.Polyline;
+
+namespace Tarnelle.LevelForge.Layouts;
+
+/// <summary>A family of path shapes: draws its paths as dense point lists and says where the shooter belongs.</summary>
+public abstract record Shape(string Family)
+{
+    public abstract List<List<Vector2>> Paths();
+    public abstract Vector2 ShooterHint { get; }
+    public virtual bool CrossesItself => false;
+
+    protected static float SignedPow(double v, double p) => (float)(Math.Sign(v) * Math.Pow(Math.Abs(v), p));
+}
+
+/// <summary>
+/// A spiral of rounded rings round the shooter: exponent 2 gives ellipses, larger ones squarer
+/// rings. Rings shrink by <see cref="Pitch"/> per turn until the inner ring would crowd the shooter.
+/// </summary>
+public sealed record Spiral(Vector2 Centre, float A0, float B0, float Pitch, float Inner, double Phase,
+    bool Clockwise, bool Outward, float Exponent = 2f, int Lobes = 0, float LobeDepth = 0f) : Shape(Lobes > 0 ? "flower spiral" : Outward ? "spiral out" : "spiral in")
+{
+    public override Vector2 ShooterHint => Centre;
+
+    public override List<List<Vector2>> Paths()
+    {
+        double turns = (Math.Min(A0, B0) - Inner) / Pitch;
+        double end = turns * 2 * Math.PI;
+        var path = Trace(Point, 0, end, (int)(end * 120));
+        return [Outward ? Reversed(path) : path];
+    }
+
+    private Vector2 Point(double theta)
+    {
+        double shrink = Pitch * theta / (2 * Math.PI);
+        double phi = Phase + (Clockwise ? -theta : theta);
+        double lobe = 1 + LobeDepth * Math.Sin(Lobes * phi);
+        double a = (A0 - shrink) * lobe, b = (B0 - shrink) * lobe;
+        double p = 2.0 / Exponent;
+        return Centre + new Vector2((float)a * SignedPow(Math.Cos(phi), p), (float)b * SignedPow(Math.Sin(phi), p));
+    }
+}
+
+/// <summary>Rows back and forth across the board, joined by half turns, with the shooter below them.</summary>
+public sealed record Serpentine(int Rows, float YTop, float RowGap, float HalfWidth, float Wave, int WaveCount,
+    bool StartLeft, bool Upward, float ShooterY) : Shape("serpentine")
+{
+    public override Vector2 ShooterHint => new(0, ShooterY);
+
+    public override List<List<Vector2>> Paths()
+    {
+        var parts = new List<IReadOnlyList<Vector2>>();
+        bool rightward = StartLeft;
+        for (int i = 0; i < Rows; i++)
+        {
+            float y = YTop - i * RowGap;
+            float from = rightward ? -HalfWidth : HalfWidth, to = -from;
+            parts.Add(Trace(t =>
+            {
+                float x = from + (to - from) * (float)t;
+                return new Vector2(x, y + Wave * MathF.Sin(WaveCount * MathF.PI * (x + HalfWidth) / (2 * HalfWidth)));
+            }, 0, 1, 400));
+            if (i < Rows - 1)
+            {
+                float r = RowGap / 2f;
+                var c = new Vector2(to, y - r);
+                parts.Add(rightward ? Arc(c, r, Math.PI / 2, -Math.PI / 2) : Arc(c, r, Math.PI / 2, 3 * Math.PI / 2));
+            }
+            rightward = !rightward;
+        }
+        var path = Join([.. parts]);
+        return [Upward ? Reversed(path) : path];
+    }
+}
+
+/// <summary>Concentric arcs over the shooter, run alternately left and right and joined by half turns.</summary>
+public sealed record Rainbow(Vector2 Centre, float R0, int Arcs, float Pitch, double FromAngle, double ToAngle,
+    float StretchX, bool Outward) : Shape("rainbow")
+{
+    public override Vector2 ShooterHint => Centre;
+
+    public override List<List<Vector2>> Paths()
+    {
+        var arcs = new List<List<Vector2>>();
+        for (int i = 0; i < Arcs; i++)
+        {
+            float r = R0 - i * Pitch;
+            var arc = i % 2 == 0 ? Arc(Vector2.Zero, r, FromAngle, ToAngle) : Arc(Vector2.Zero, r, ToAngle, FromAngle);
+            arcs.Add(Map(arc, p => Centre + new Vector2(p.X * StretchX, p.Y)));
+        }
+        var parts = new List<IReadOnlyList<Vector2>> { arcs[0] };
+        for (int i = 1; i < Arcs; i++)
+        {
+            parts.Add(HalfTurn(arcs[i - 1], arcs[i][0]));
+            parts.Add(arcs[i]);
+        }
+        var path = Join([.. parts]);
+        return [Outward ? Reversed(path) : path];
+    }
+
+    // A true half circle from the end of one arc to the start of the next, turning the way the arc heads.
+    private static List<Vector2> HalfTurn(List<Vector2> from, Vector2 to)
+    {
+        var end = from[^1];
+        var heading = end - from[^5];
+        var mid = (end + to) / 2f;
+        float radius = Vector2.Distance(end, to) / 2f;
+        double start = Math.Atan2(end.Y - mid.Y, end.X - mid.X);
+        var leftTangent = new Vector2(-(end.Y - mid.Y), end.X - mid.X);
+        double sweep = Vector2.Dot(leftTangent, heading) > 0 ? Math.PI : -Math.PI;
+        return Arc(mid, radius, start, start + sweep);
+    }
+}
+
+/// <summary>
+/// A path that throws loops as it runs along a base curve, each loop passing under the next stretch
+/// of the same path: a trochoid of radius <see cref="Radius"/> rolled along the base, from the top
+/// of one arch to the top of the arch after the last loop.
+/// </summary>
+public sealed record Curls(IReadOnlyList<Vector2> Base, int Loops, float Advance, float Radius, Vector2 Shooter, bool Outside)
+    : Shape("curls")
+{
+    public override Vector2 ShooterHint => Shooter;
+    public override bool CrossesItself => true;
+
+    public override List<List<Vector2>> Paths()
+    {
+        var basePath = Resample(Base, 0.01f);
+        float baseLength = Polyline.Length(basePath);
+        float side = Outside ? 1f : -1f;
+        double span = 2 * Math.PI * Loops;
+        var path = Trace(t =>
+        {
+            float s = (float)(Advance * (t - Math.PI)) + baseLength / 2f - (float)(Advance * span / 2);
+            int i = Math.Clamp((int)(s / baseLength * (basePath.Count - 1)), 0, basePath.Count - 2);
+            var tangent = Vector2.Normalize(basePath[i + 1] - basePath[i]);
+            var normal = side * new Vector2(-tangent.Y, tangent.X);
+            return basePath[i] - Radius * (float)Math.Sin(t) * tangent + Radius * (float)(1 - Math.Cos(t)) * normal;
+        }, Math.PI, Math.PI + span, (int)(span * 200));
+        return [path];
+    }
+}
+
+/// <summary>A spiral in whose last stretch turns and runs straight out across the rings to a hole outside.</summary>
+public sealed record SpiralExit(Spiral Rings, float Overshoot) : Shape("spiral with exit")
+{
+    public override Vector2 ShooterHint => Rings.Centre;
+    public override bool CrossesItself => true;
+
+    public override List<List<Vector2>> Paths()
+    {
+        var rings = Rings.Paths()[0];
+        var end = rings[^1];
+        var heading = Vector2.Normalize(rings[^1] - rings[^8]);
+        var outward = Vector2.Normalize(end - Rings.Centre);
+        // Quarter turn from the ring's heading to straight out.
+        const float turn = 0.7f;
+        var centre = end + turn * outward;
+        double a0 = Math.Atan2(end.Y - centre.Y, end.X - centre.X);
+        double sweep = Math.Atan2(Cross(outward, heading), Vector2.Dot(outward, heading)) > 0 ? -Math.PI / 2 : Math.PI / 2;
+        var quarter = Arc(centre, turn, a0, a0 + sweep);
+        var exitDir = Vector2.Normalize(quarter[^1] - quarter[^2]);
+        float reach = Rings.A0 + Overshoot - Vector2.Dot(quarter[^1] - Rings.Centre, exitDir);
+        var line = Line(quarter[^1], quarter[^1] + exitDir * reach);
+        return [Join(rings, quarter, line)];
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+}
+
+/// <summary>A figure of eight crossing itself once in the middle, the shooter below or above it.</summary>
+public sealed record Eight(Vector2 Centre, float Size, float StretchY, double From, double To, Vector2 Shooter, bool Mirror)
+    : Shape("figure of eight")
+{
+    public override Vector2 ShooterHint => Shooter;
+    public override bool CrossesItself => true;
+
+    public override List<List<Vector2>> Paths()
+    {
+        var path = Trace(t =>
+        {
+            double s = Math.Sin(t), c = Math.Cos(t), d = 1 + s * s;
+            var p = new Vector2((float)(Size * c / d), (float)(Size * s * c / d * StretchY));
+            return Centre + (Mirror ? new Vector2(-p.X, p.Y) : p);
+        }, From, To, 6000);
+        return [path];
+    }
+}
+
+/// <summary>Several shapes played at once, one path each.</summary>
+public sealed record Group(string Name, IReadOnlyList<Shape> Parts, Vector2 Shooter) : Shape(Name)
+{
+    public override Vector2 ShooterHint => Shooter;
+    public override List<List<Vector2>> Paths() => Parts.SelectMany(p => p.Paths()).ToList();
+}

@@ -1,0 +1,52 @@
+using Tarnelle.LevelForge.Layouts;
+
+namespace Tarnelle.LevelForge.Levels;
+
+/// <summary>
+/// Chooses each level's layout: the layouts come in roughly in number order over the 500 levels,
+/// a level takes the nearest one it may use (board band, crossings, a second shooter place, room
+/// for its fixed crossings), and every layout ends up used at least once.
+/// </summary>
+public static class LayoutAssignment
+{
+    public static int[] Assign(IReadOnlyList<BuiltLayout> layouts)
+    {
+        var chosen = new int[LevelRules.LevelCount + 1];
+        var usage = new int[layouts.Count + 1];
+        for (int level = 1; level <= LevelRules.LevelCount; level++)
+        {
+            float desired = 1 + (level - 1) * (layouts.Count - 1) / (float)(LevelRules.LevelCount - 1);
+            var best = layouts.Where(l => Fits(level, l))
+                .OrderBy(l => Math.Abs(l.PathNumber - desired) + 6f * usage[l.PathNumber] + (l.PathNumber > desired + 8 ? 100 : 0))
+                .ThenBy(l => l.PathNumber)
+                .First();
+            chosen[level] = best.PathNumber;
+            usage[best.PathNumber]++;
+        }
+        foreach (var layout in layouts.Where(l => usage[l.PathNumber] == 0))
+        {
+            float at = 1 + (layout.PathNumber - 1) * (LevelRules.LevelCount - 1) / (float)(layouts.Count - 1);
+            int level = Enumerable.Range(1, LevelRules.LevelCount)
+                .Where(n => usage[chosen[n]] > 1 && Fits(n, layout))
+                .OrderBy(n => Math.Abs(n - at)).ThenBy(n => n)
+                .DefaultIfEmpty(0).First();
+            if (level == 0) throw new InvalidOperationException($"No level can use layout {layout.PathNumber}");
+            usage[chosen[level]]--;
+            chosen[level] = layout.PathNumber;
+            usage[layout.PathNumber]++;
+        }
+        return chosen;
+    }
+
+    public static bool Fits(int level, BuiltLayout layout)
+    {
+        if (layout.UsesTopBand && !LevelRules.MayUseTopBand(level)) return false;
+        if (layout.CrossesItself && (!LevelRules.HasCrossings(level) || LevelRules.FixedCrossings.ContainsKey(level))) return false;
+        if (level == 172 && layout.SecondShooter is null) return false;
+        if (LevelRules.FixedCrossings.TryGetValue(level, out var fixedStretches) && layout.CurveLengths[0] < fixedStretches.Max() + 3f) return false;
+        // The opening levels teach on one plain path, level 6 with a long fast roll-in.
+        if (level <= 12 && (layout.PathCount > 1 || layout.CrossesItself)) return false;
+        if (level == 6 && layout.Length0 < 30f) return false;
+        return true;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Numerics;
+using Tarnelle.Engine.Services;
+using Tarnelle.Game;
+using Tarnelle.LevelForge.Layouts;
+
+namespace Tarnelle.LevelForge.Levels;
+
+/// <summary>
+/// Writes the content of one level from its layout and its place in the game: colours, ball
+/// counts and speeds rise over the 500 levels, special balls come in where the tutorials and
+/// unlocks introduce them, and each level gets what its objective needs.
+/// </summary>
+internal static class LevelPlanner
+{
+    private static readonly string[] Palette = ["red", "blue", "green", "yellow", "purple", "orange"];
+
+    public static LevelAsset Plan(int level, BuiltLayout layout, int tunnelMouthOrdinal)
+    {
+        var random = new SeededRandom(104729 * level + 17);
+        float t = (level - 1) / (float)(LevelRules.LevelCount - 1);
+        int type = LevelRules.TypeOf(level);
+        string word = LevelRules.DestroyWord(level);
+        bool hard = DefaultSetting.hardLevel.Contains(level), boss = DefaultSetting.numbersOfBossLevls.Contains(level);
+
+        var colours = Colours(level, t, word, random);
+        int paths = layout.PathCount;
+        int balls = (int)MathF.Round((40 + 85 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.45f)) + random.Range(-3, 4);
+        balls = Math.Max(balls, Math.Max(28, LevelRules.ScriptedOpening(level) + 12));
+        if (level == 6) balls = Math.Max(balls, 48);
+        int speed = 12 + (int)MathF.Round(16 * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2);
+        float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
+        float capacity = layout.Length0 / 0.64f;
+        int rollIn = Math.Min(balls, (int)MathF.Round(capacity * (0.35f + 0.15f * t)));
+        if (level == 6) rollIn = 30;
+
+        var used = new HashSet<int>(Enumerable.Range(0, LevelRules.ScriptedOpening(level) + 3));
+        string Pick(int count, IEnumerable<int>? forced = null)
+        {
+            var picked = new List<int>(forced ?? []);
+            foreach (var f in picked) used.Add(f);
+            for (int guard = 0; picked.Count < count && guard < 1000; guard++)
+            {
+                int i = random.Range(3, balls);
+                if (used.Add(i)) picked.Add(i);
+            }
+            return string.Join(",", picked.OrderBy(i => i).Select(i => i.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        bool collect = type == 5 || LevelRules.ShowsCollectText(level);
+        string stones = "", gems = "";
+        if (collect)
+        {
+            int count = 3 + (int)(5 * t) + random.Range(0, 2);
+            int gemCount = level >= 121 ? count / 2 : 0;
+            stones = Pick(count - gemCount, level == 2 ? [2] : null);
+            gems = gemCount > 0 ? Pick(gemCount, level == 121 ? [1] : null) : "";
+        }
+
+        string frozen = "";
+        int frozenCount = word == "frozen" ? 4 + (int)(6 * t) : level >= 4 && random.Range(0, 10) < 3 ? random.Range(1, 4) : 0;
+        if (level == 3) frozenCount = Math.Max(frozenCount, 4);
+        if (frozenCount > 0)
+        {
+            var indices = Pick(frozenCount, level == 3 ? [15] : null).Split(',');
+            frozen = string.Join(",", indices.Select(i => $"{i},{(level < 15 ? 1 : random.Range(1, 4))}"));
+        }
+
+        string golds = word == "golden" ? Pick(random.Range(2, 5)) : "";
+        string silvers = level > 118 && colours.Contains("black") && random.Range(0, 2) == 0 ? Pick(random.Range(1, 3)) : "";
+        string gummies = word == "gummy" ? Pick(5 + (int)(5 * t)) : level >= 202 && random.Range(0, 5) == 0 ? Pick(random.Range(2, 4)) : "";
+
+        float[] holeFreeze = [], holeGummy = [];
+        if (level == 111) holeFreeze = [8f, 14f, 1f];
+        else if (level == 201) holeGummy = [10f, 16f];
+        else if (level > 111 && random.Range(0, 8) == 0) holeFreeze = [random.Range(9, 13), random.Range(18, 25), level < 200 ? 1f : random.Range(1, 3)];
+        else if (level > 201 && random.Range(0, 8) == 0) holeGummy = [random.Range(10, 14), random.Range(18, 25)];
+
+        string order = type == 6 ? Order(colours, balls * paths, t, random) : "";
+        float time = type == 1 ? LevelRules.TimeLimit(level) : 0f;
+
+        var crossings = Crossings(level, layout, tunnelMouthOrdinal, random);
+        var scenery = Scenery(layout, crossings);
+        Vector3? second = layout.SecondShooter is { } s && (level == 172 || (level > 172 && random.Range(0, 7) == 0))
+            ? new Vector3(s.X, s.Y, 0f) : null;
+
+        var fields = new LevelDataFields(
+            numberOfBallsInCurrentLevel: balls,
+            timeToCompleteLevel: time,
+            numberOfMoves: -1,
+            speedOfBallInPath: speed,
+            speedOfBallShot: shotSpeed,
+            typeOfBalls: colours,
+            firstBallShooter: FirstShot(level),
+            pathNumber: layout.PathNumber,
+            backgroundNumber: 1 + (level - 1) / 30 % 13,
+            randomesFactorForBallsInPath: level == 130 ? "1,1,1,1,2,2,2,2,3" : t < 0.1f ? "2,3,3,4" : t < 0.45f ? "1,2,3,3" : "1,1,2,3",
+            stringPowerUp: PowerUps(level, type, t),
+            numberOfBallOnStartInit: rollIn,
+            percentageWhenInitBallSlow: MathF.Round(0.6f + 0.15f * t, 2),
+            stringStoneBall: stones,
+            stringGemmyBall: gems,
+            stringGummyBall: gummies,
+            diamondAppearTime: level >= 4 ? [MathF.Round(14 + 10 * t), MathF.Round(30 + 10 * t), 8f] : [],
+            challengeRequestDictionary: order,
+            frozenBallsInLevel: frozen,
+            goldBallsInLevel: golds,
+            silverBallsInLevel: silvers,
+            snowBallsInLevel: "",
+            holeFrozzingTime: holeFreeze,
+            holeGummyTime: holeGummy,
+            idiotModeDifficulty: [],
+            idiotModeStartFail: 0,
+            pathTextureNumber: (level - 1) / 15 % 4,
+            useTenLevel: crossings.Length > 0);
+
+        var paths3 = layout.ControlPoints.Select((c, i) => new LevelAssetPath(c, i == 0 ? crossings : [])).ToList();
+        return new LevelAsset(fields, new Vector3(layout.Shooter, 0f), new Vector3(layout.Gem1, 0f), new Vector3(layout.Gem2, 0f),
+            second, paths3, scenery.Count > 0 ? scenery : null);
+    }
+
+    private static string[] Colours(int level, float t, string word, SeededRandom random)
+    {
+        int count = level <= 5 ? 3 : level < 40 ? 4 : level < 150 ? 5 : 6;
+        var scripted = LevelRules.ScriptedColours(level);
+        var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();
+        var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));
+        foreach (var c in pool)
+            if (colours.Count < count && !colours.Contains(c)) colours.Add(c);
+        // White and black balls (gold and silver makers) grow commoner as the levels go on.
+        bool white = word == "golden" || level == 33 || (level > 33 && random.Range(0, 100) < 6 + 24 * t);
+        bool black = level == 118 || (level > 118 && random.Range(0, 100) < 6 + 24 * t);
+        if (white) colours.Add("white");
+        if (black) colours.Add("black");
+        return [.. colours];
+    }
+
+    /// <summary>The shooter's first ball on the teaching levels completes the run the tutorial points at.</summary>
+    private static string FirstShot(int level) => level switch
+    {
+        1 => "red", 2 => "blue", 5 => "blue", 33 => "blue", 118 => "purple", 121 => "red", _ => "",
+    };
+
+    private static string[] PowerUps(int level, int type, float t)
+    {
+        int from = (int)MathF.Round(14 - 6 * t), span = (int)MathF.Round(22 - 6 * t);
+        string Kind(string name, int offset) => $"{name},{from + offset},{from + offset + span},5";
+        var list = new List<string> { Kind("slow", 6) };
+        if (level >= 3) list.Add(Kind("stop", 10));
+        if (level >= 8) list.Add(Kind("reverse", 2));
+        if (level >= 15) list.Add(Kind("speedy", 4));
+        if (type == 1) list.Add(Kind("time", 8));
+        return [.. list];
+    }
+
+    private static string Order(string[] colours, int totalBalls, float t, SeededRandom random)
+    {
+        int kinds = Math.Min(colours.Length, t < 0.2f ? 2 : 3);
+        float perColour = totalBalls / (float)colours.Length;
+        var picked = colours.Where(c => c is not "white" and not "black").OrderBy(_ => random.Range(0, 1000)).Take(kinds);
+        return string.Join(",", picked.Select(c => $"{c},{Math.Max(5, (int)MathF.Round(perColour * (0.35f + 0.25f * t)))}"));
+    }
+
+    private static float[] Crossings(int level, BuiltLayout layout, int tunnelMouthOrdinal, SeededRandom random)
+    {
+        if (!LevelRules.HasCrossings(level)) return [];
+        if (LevelRules.FixedCrossings.TryGetValue(level, out var fixedStretches)) return fixedStretches;
+        if (layout.CrossesItself)
+            return layout.Crossings.SelectMany(c => new[] { layout.ToCurveUnits(c.Start), layout.ToCurveUnits(c.End) }).ToArray();
+        if (tunnelMouthOrdinal >= 0) return [0f, 0.8f];
+        // A tunnel or two over the path, clear of its start and its hole.
+        float length = layout.CurveLengths[0];
+        int tunnels = random.Range(1, 3);
+        var values = new List<float>();
+        for (int k = 0; k < tunnels; k++)
+        {
+            float centre = length * (tunnels == 1 ? 0.45f : 0.3f + 0.35f * k) + random.Range(-1f, 1f);
+            float half = random.Range(0.9f, 1.4f);
+            values.Add(MathF.Round(centre - half, 2));
+            values.Add(MathF.Round(centre + half, 2));
+        }
+        return [.. values];
+    }
+
+    private static List<SceneryPiece> Scenery(BuiltLayout layout, float[] crossings)
+    {
+        var pieces = new List<SceneryPiece>();
+        for (int k = 0; k + 1 < crossings.Length; k += 2)
+        {
+            int start = (int)(crossings[k] / layout.CurveLengths[0] * layout.PointCounts[0]);
+            int end = (int)(crossings[k + 1] / layout.CurveLengths[0] * layout.PointCounts[0]);
+            var (at, degrees) = layout.PoseAt((start + end) / 2);
+            pieces.Add(new SceneryPiece(layout.CrossesItself ? "bridge" : "tunnel", 0, k / 2,
+                new Vector3(MathF.Round(at.X, 2), MathF.Round(at.Y, 2), 0f), degrees, MathF.Round(crossings[k + 1] - crossings[k], 2)));
+        }
+        return pieces;
+    }
+}

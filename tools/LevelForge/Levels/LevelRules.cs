@@ -1,0 +1,75 @@
+using Tarnelle.Game;
+
+namespace Tarnelle.LevelForge.Levels;
+
+/// <summary>What the game's tables ask of each level's content.</summary>
+public static class LevelRules
+{
+    public const int LevelCount = 500;
+
+    public static int TypeOf(int level) => Data.GetLevel(level - 1).levelType;
+
+    /// <summary>Boss, hard and hidden-board levels may run paths under the board's band.</summary>
+    public static bool MayUseTopBand(int level) =>
+        DefaultSetting.numbersOfBossLevls.Contains(level) || DefaultSetting.hardLevel.Contains(level)
+        || DefaultSetting.hiddenBoardLevel.Contains(level);
+
+    public static bool HasCrossings(int level) => PathCrossTable.LevelsWithCrossings.Contains(level);
+
+    /// <summary>Seconds of a timed level: the time its objective text names.</summary>
+    public static int TimeLimit(int level) => LevelTable.SecondsShownOf(level);
+
+    /// <summary>The destroy word of the objective text ("frozen", "golden", "gummy") or "".</summary>
+    public static string DestroyWord(int level)
+    {
+        string text = level <= 330 ? Data.GetLevel(level - 1).levelDescription ?? "" : "";
+        foreach (var word in new[] { "frozen", "golden", "gummy" })
+            if (text.StartsWith($"Destroy all {word} balls", StringComparison.Ordinal)) return word;
+        return "";
+    }
+
+    public static bool ShowsCollectText(int level) =>
+        level <= 330 && (Data.GetLevel(level - 1).levelDescription ?? "").StartsWith("Collect", StringComparison.Ordinal);
+
+    /// <summary>Crossing stretches fixed for some levels, in curve-length units.</summary>
+    public static readonly IReadOnlyDictionary<int, float[]> FixedCrossings = new Dictionary<int, float[]>
+    {
+        [19] = [2f, 4.1f, 18.9f, 21.2f],
+        [22] = [0f, 0.8f, 2.3f, 4.3f],
+        [23] = [2.5f, 5f, 11.6f, 15.5f],
+        [27] = [1.5f, 4.1f, 7.8f, 9.3f, 15.8f, 18f, 20.2f, 22.5f],
+        [28] = [5f, 6.9f, 6.9f, 8.5f, 13.9f, 16.5f, 16.5f, 17.4f],
+        [29] = [27.8f, 30.6f],
+        [32] = [33f, 35.5f],
+        [51] = [0f, 3.1f],
+        [61] = [0f, 0.7f, 3.5f, 5.7f, 12.5f, 14.8f],
+        [73] = [0f, 3f, 13.9f, 15f, 15.4f, 17f, 18f, 20f, 21.8f, 24f, 25f, 27f],
+        [99] = [0f, 0.8f],
+        [245] = [0f, 0.8f],
+        [497] = [0f, 0.8f],
+    };
+
+    /// <summary>Levels whose first path runs out of a tunnel mouth: 65 in all, the three fixed ones included.</summary>
+    public const int TunnelMouthLevels = 65;
+
+    /// <summary>Balls the scripted opening of a level takes from the front of its queue.</summary>
+    public static int ScriptedOpening(int level) => level switch
+    {
+        1 or 2 => 4, 3 => 18, 4 => 2, 5 => 16, 6 => 31, 9 => 2, 33 => 8, 118 => 7, 121 => 2, _ => 0,
+    };
+
+    /// <summary>Colours the scripted opening of a level uses.</summary>
+    public static string[] ScriptedColours(int level) => level switch
+    {
+        1 or 2 => ["blue", "red", "green"],
+        3 => ["blue", "green", "red", "purple"],
+        4 => ["red", "green"],
+        5 => ["red", "yellow", "blue"],
+        6 => ["blue", "red", "yellow", "green"],
+        9 => ["orange", "blue"],
+        33 => ["white", "blue", "red"],
+        118 => ["black", "purple", "green"],
+        121 => ["red"],
+        _ => [],
+    };
+}
