@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnelle.Engine;
 
 namespace Tarnelle.Game;
 
@@ -34,9 +35,9 @@ internal static class LevelAssetLoader
     internal static LoadedLevel Read(int levelNumber)
     {
         string name = AssetName(levelNumber);
-        string? file = AssetFolder.Find(name);
-        if (file is null || !File.Exists(file)) throw new LevelAssetException(name, "(file)", "not found");
-        return Convert(levelNumber, File.ReadAllText(file), name);
+        string? text = Resources.LoadText($"motionpath/Level{levelNumber}");
+        if (text is null) throw new LevelAssetException(name, "(file)", "not found");
+        return Convert(levelNumber, text, name);
     }
 
     /// <summary>Converts the text of an asset; every check runs here, before anything is written.</summary>
@@ -53,11 +54,9 @@ internal static class LevelAssetLoader
 
         if (d.numberOfBallsInCurrentLevel < 1) throw Fault("numberOfBallsInCurrentLevel", "a path needs at least one ball");
         if (d.numberOfMoves < -1) throw Fault("numberOfMoves", "must be -1 (unlimited) or a number of shots");
-        if (d.typeOfBalls is { Length: < 2 }) throw Fault("typeOfBalls", "needs at least two colours");
 
         var colours = Data.SetBallsTypeForCurrentLevel(d.typeOfBalls);
         var runs = Field("randomesFactorForBallsInPath", () => Data.convertStringToIntArray(d.randomesFactorForBallsInPath));
-        if (runs.Length == 0) throw Fault("randomesFactorForBallsInPath", "needs at least one run length");
         var powerUps = Field("stringPowerUp", () => Data.convertStringToPowerupArray(d.stringPowerUp));
         var order = Field("challengeRequestDictionary", () => Data.convertStringToDictionary(d.challengeRequestDictionary));
         var frozen = Field("frozenBallsInLevel", () => Data.convertStringToTwoIntArray(d.frozenBallsInLevel));

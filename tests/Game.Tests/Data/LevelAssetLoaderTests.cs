@@ -55,7 +55,6 @@ public class LevelAssetLoaderTests : IDisposable
         { Edit(r => Fields(r)["numberOfMoves"] = "ten"), "numberOfMoves" },
         { Edit(r => Fields(r)["numberOfBallsInCurrentLevel"] = 40.5), "numberOfBallsInCurrentLevel" },
         { Edit(r => Fields(r)["randomesFactorForBallsInPath"] = "1,x,3"), "randomesFactorForBallsInPath" },
-        { Edit(r => Fields(r)["randomesFactorForBallsInPath"] = ""), "randomesFactorForBallsInPath" },
         { Edit(r => Fields(r)["stringPowerUp"] = new JsonArray("slow,28,48")), "stringPowerUp" },
         { Edit(r => Fields(r)["stringPowerUp"] = new JsonArray("slow,28,fast,5")), "stringPowerUp" },
         { Edit(r => Fields(r)["challengeRequestDictionary"] = "red,10,red,5"), "challengeRequestDictionary" },
@@ -63,7 +62,6 @@ public class LevelAssetLoaderTests : IDisposable
         { Edit(r => Fields(r)["goldBallsInLevel"] = "-1"), "goldBallsInLevel" },
         { Edit(r => Fields(r)["frozenBallsInLevel"] = "4,2,41,1"), "frozenBallsInLevel" },
         { Edit(r => Fields(r)["frozenBallsInLevel"] = "4,7"), "frozenBallsInLevel" },
-        { Edit(r => Fields(r)["typeOfBalls"] = new JsonArray("red")), "typeOfBalls" },
         { Edit(r => Fields(r)["useTenLevel"] = 1), "useTenLevel" },
         { Edit(r => Fields(r)["holeFrozzingTime"] = new JsonArray(1, 2)), "holeFrozzingTime" },
         { Edit(r => Fields(r)["diamondAppearTime"] = new JsonArray(1, "soon", 8)), "diamondAppearTime[1]" },
@@ -116,6 +114,22 @@ public class LevelAssetLoaderTests : IDisposable
         Assert.Equal([10320, 23347], Game.Data.diamondMinPositionInPath);
         Assert.Equal([new Vector3(-4, 0, 0), new Vector3(-3.5f, 0.5f, 0)], level.motionPaths[0].controlPoints[..2]);
         Assert.NotEmpty(Game.Data.SetPointsOfPath(Game.Data.GetListVectorFromMotionPath(level.motionPaths[0])));
+    }
+
+    [Fact]
+    public void OneColourAndAnEmptyRunListStillLoad()
+    {
+        // The ball sequences cope with both (one colour is always drawn, no runs read as runs of one),
+        // so the loader must not turn such a level away.
+        string json = Edit(r =>
+        {
+            Fields(r)["typeOfBalls"] = new JsonArray("red");
+            Fields(r)["randomesFactorForBallsInPath"] = "";
+        });
+        LevelAssetLoader.Apply(LevelAssetLoader.Convert(7, json, Name), levelSixTutorialWatched: false);
+
+        Assert.Equal([new Balls("red", "ball_red")], Game.Data.typeOfballsInCurentLevel);
+        Assert.Empty(Game.Data.randomesFactorForBallsInPath);
     }
 
     [Fact]

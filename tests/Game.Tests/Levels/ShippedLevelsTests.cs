@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Tarnelle.Engine;
 using Tarnelle.LevelForge;
 using Tarnelle.LevelForge.Layouts;
 using static Tarnelle.Game.TutorialPointer;
@@ -204,7 +205,7 @@ public class ShippedLevelsTests
         try
         {
             Forge.WriteLevels(folder);
-            string shipped = Path.GetDirectoryName(AssetFolder.Find("motionpath/Level1.json"))!;
+            string shipped = Path.Combine(Resources.Root, "motionpath");
             for (int n = 1; n <= 500; n++)
                 Assert.True(File.ReadAllBytes(Path.Combine(shipped, $"Level{n}.json")).AsSpan()
                     .SequenceEqual(File.ReadAllBytes(Path.Combine(folder, $"Level{n}.json"))), $"Level{n}.json differs when regenerated");
