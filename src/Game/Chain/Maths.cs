@@ -7,7 +7,7 @@ namespace Tarnelle.Game;
 /// time is "prepared" by <see cref="GetSteps"/> and then read point by point, so the piece state is
 /// class-wide and valid only until the next preparation.
 /// </summary>
-internal static class Maths
+internal static partial class Maths
 {
     private const float Pi = 3.141593f;
     private const int NewtonSteps = 22;
