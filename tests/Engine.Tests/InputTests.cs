@@ -99,4 +99,19 @@ public sealed class AudioTests
         Assert.Equal(["play pop 0.5", "play levelMusic 0.5 loop", "volume levelMusic 0", "play pop 0", "stop levelMusic"], device.Calls);
         Assert.Equal(1f, music.LengthSeconds);
     }
+
+    [Fact]
+    public void Mute_and_stop_all_reach_one_shots_that_are_still_sounding()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var device = new RecordingDevice();
+        Audio.Device = device;
+        var longClip = new AudioClip("whoosh", new float[44100 * 3], 44100);
+        AudioSource source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.PlayOneShot(longClip, 0.5f);
+        source.Mute = true;
+        source.Mute = false;
+        source.StopAll();
+        Assert.Equal(["play whoosh 0.5", "volume whoosh 0", "volume whoosh 0.5", "stop whoosh"], device.Calls);
+    }
 }

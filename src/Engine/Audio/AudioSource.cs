@@ -6,7 +6,7 @@ namespace Tarnelle.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<AudioVoice> _oneShots = new();
+    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = new();
     private AudioVoice? _main;
     private float _volume = 1f;
     private bool _mute;
@@ -50,13 +50,22 @@ public sealed class AudioSource : Component
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        _oneShots.RemoveAll(static v => v.HasEnded);
-        var voice = new AudioVoice(clip, EffectiveVolume(volumeScale), loop: false) { StartedAt = Time.RealClock };
-        _oneShots.Add(voice);
+        _oneShots.RemoveAll(static v => v.Voice.HasEnded);
+        float scale = Math.Clamp(volumeScale, 0f, 1f);
+        var voice = new AudioVoice(clip, EffectiveVolume(scale), loop: false) { StartedAt = Time.RealClock };
+        _oneShots.Add((voice, scale));
         Audio.Device.Play(voice);
     }
 
+    /// <summary>Stops the main voice; one-shots play out.</summary>
     public void Stop() => StopMain();
+
+    /// <summary>Stops the main voice and every one-shot still sounding.</summary>
+    public void StopAll()
+    {
+        StopMain();
+        StopOneShots();
+    }
 
     protected internal override void OnStarted()
     {
@@ -65,8 +74,12 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroyed()
     {
-        StopMain();
-        foreach (AudioVoice voice in _oneShots)
+        StopAll();
+    }
+
+    private void StopOneShots()
+    {
+        foreach ((AudioVoice voice, _) in _oneShots)
             if (!voice.HasEnded) Audio.Device.Stop(voice);
         _oneShots.Clear();
     }
@@ -77,14 +90,19 @@ public sealed class AudioSource : Component
         _main = null;
     }
 
-    private float EffectiveVolume(float scale) => _mute ? 0f : _volume * Math.Clamp(scale, 0f, 1f);
+    private float EffectiveVolume(float scale) => _mute ? 0f : _volume * scale;
 
+    // Mute and volume reach what is already sounding, one-shots included.
     private void UpdateVolumes()
     {
-        if (_main is not null && !_main.HasEnded)
-        {
-            _main.Volume = EffectiveVolume(1f);
-            Audio.Device.SetVolume(_main, _main.Volume);
-        }
+        if (_main is not null && !_main.HasEnded) SetVoiceVolume(_main, 1f);
+        foreach ((AudioVoice voice, float scale) in _oneShots)
+            if (!voice.HasEnded) SetVoiceVolume(voice, scale);
+    }
+
+    private void SetVoiceVolume(AudioVoice voice, float scale)
+    {
+        voice.Volume = EffectiveVolume(scale);
+        Audio.Device.SetVolume(voice, voice.Volume);
     }
 }
