@@ -1,0 +1,155 @@
+using Tarnelle.Engine.Services;
+using Tarnelle.Engine.UI;
+
+namespace Tarnelle.Engine;
+
+/// <summary>
+/// One frame of the game, driven by the host with the real time that passed: input, the physics
+/// steps the scaled time holds (at most 5), frame hooks, routines, tweens, the draw list,
+/// end-of-frame routines, then due destructions and scene switches.
+/// </summary>
+public sealed class GameLoop
+{
+    public const int MaxStepsPerFrame = 5;
+
+    private readonly IInputSource? _input;
+    private readonly IRenderer? _renderer;
+    private readonly IWindow? _window;
+    private double _stepAccumulator;
+    private bool? _pendingFocus;
+
+    public GameLoop(IInputSource? input = null, IRenderer? renderer = null, IWindow? window = null)
+    {
+        _input = input;
+        _renderer = renderer;
+        _window = window;
+    }
+
+    public DrawList? LastDrawList { get; private set; }
+
+    /// <summary>Screenshots asked for in the last frame when there is no window to take them.</summary>
+    public IReadOnlyList<string> UnservedScreenshots { get; private set; } = [];
+
+    public bool ShouldExit => Application.QuitRequested || (_window?.CloseRequested ?? false);
+
+    /// <summary>Reports a focus change; the hooks run at the start of the next frame.</summary>
+    public void SetFocus(bool focused) => _pendingFocus = focused;
+
+    public void RunFrame(float realDeltaSeconds)
+    {
+        float real = Math.Clamp(float.IsFinite(realDeltaSeconds) ? realDeltaSeconds : 0f, 0f, Time.MaximumDeltaTime);
+        BeginFrame(real);
+        RunSteps();
+
+        World.Phase = LoopPhase.FrameHooks;
+        World.FlushStarts();
+        World.Dispatch(Hook.Frame);
+
+        World.Phase = LoopPhase.Routines;
+        Routines.ResumeOnFrame();
+
+        World.Phase = LoopPhase.Tweens;
+        Tweens.AdvanceAll(Time.DeltaTime);
+
+        World.Phase = LoopPhase.Draw;
+        DrawList list = DrawListBuilder.Build();
+        LastDrawList = list;
+        try { _renderer?.Render(list); }
+        catch (Exception ex) { Platform.Log.Error($"Renderer failed: {ex}"); }
+
+        World.Phase = LoopPhase.EndOfFrame;
+        Routines.ResumeAtEndOfFrame();
+        ServeScreenshots();
+
+        World.Phase = LoopPhase.Cleanup;
+        World.RunDueDestructions(Time.ScaledClock);
+        World.Compact();
+        Scenes.RunEndOfFrame();
+        World.Compact();
+        World.Phase = LoopPhase.Idle;
+    }
+
+    private void BeginFrame(float real)
+    {
+        Time.FrameCount++;
+        World.Phase = LoopPhase.Input;
+        Time.UnscaledDeltaTime = real;
+        Time.RealClock += real;
+        float scaled = real * Time.TimeScale;
+        Time.DeltaTime = scaled;
+        Time.ScaledClock += scaled;
+        _stepAccumulator += scaled;
+
+        if (_window is not null)
+        {
+            Screen.Width = _window.Width;
+            Screen.Height = _window.Height;
+            if (_window.IsFocused != Application.IsFocused) _pendingFocus = _window.IsFocused;
+        }
+        if (_input is not null) Input.Apply(_input.Poll());
+        if (_pendingFocus is bool focused && focused != Application.IsFocused)
+        {
+            Application.IsFocused = focused;
+            World.FlushStarts();
+            World.Dispatch(Hook.FocusChanged, focused);
+        }
+        _pendingFocus = null;
+        UiInput.Process();
+    }
+
+    private void RunSteps()
+    {
+        World.Phase = LoopPhase.Steps;
+        float frameDelta = Time.DeltaTime;
+        int steps = 0;
+        while (_stepAccumulator + Time.Tolerance >= Time.FixedDeltaTime && steps < MaxStepsPerFrame)
+        {
+            _stepAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.StepCount++;
+            Time.DeltaTime = Time.FixedDeltaTime;
+            World.FlushStarts();
+            World.Dispatch(Hook.Step);
+            Routines.ResumeAfterStep();
+        }
+        // After a long stall the backlog is dropped rather than replayed frame after frame.
+        if (_stepAccumulator >= Time.FixedDeltaTime) _stepAccumulator %= Time.FixedDeltaTime;
+        if (_stepAccumulator < 0) _stepAccumulator = 0;
+        Time.DeltaTime = frameDelta;
+    }
+
+    private void ServeScreenshots()
+    {
+        List<string> requests = Application.TakeScreenshotRequests();
+        if (_window is null) { UnservedScreenshots = requests; return; }
+        foreach (string path in requests) _window.RequestScreenshot(path);
+        UnservedScreenshots = [];
+    }
+}
+
+/// <summary>Collects what the frame draws from the live renderers and canvases.</summary>
+internal static class DrawListBuilder
+{
+    internal static DrawList Build()
+    {
+        Camera? camera = Camera.Main;
+        var list = new DrawList
+        {
+            FrameNumber = Time.FrameCount,
+            ScreenWidth = Screen.Width,
+            ScreenHeight = Screen.Height,
+            Background = camera?.BackgroundColor ?? Color.Black,
+            CameraCenter = camera?.Center ?? System.Numerics.Vector2.Zero,
+            CameraOrthographicSize = camera?.OrthographicSize ?? 5f,
+        };
+        foreach (Renderer renderer in World.ActiveComponents<Renderer>())
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            try { renderer.AddTo(list); }
+            catch (Exception ex) { Platform.Log.Error($"Drawing {renderer.GetType().Name} of '{renderer.GameObject.Name}' failed: {ex}"); }
+        }
+        list.SortWorld();
+        UiLayout.AddTo(list);
+        return list;
+    }
+}
