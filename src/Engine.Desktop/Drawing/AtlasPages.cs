@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace Tarnelle.Engine.Desktop.Drawing;
 
@@ -61,7 +62,7 @@ internal sealed class AtlasPages : IDisposable
     {
         while (_pages.Count <= index)
         {
-            var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+            var blank = Raylib.GenImageColor(PageSize, PageSize, new RlColor(0, 0, 0, 0));
             var tex = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

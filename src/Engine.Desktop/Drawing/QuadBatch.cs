@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace Tarnelle.Engine.Desktop.Drawing;
 
@@ -13,7 +14,7 @@ internal static class QuadBatch
     /// A quad with corners given top-left, bottom-left, bottom-right, top-right, their texture
     /// coordinates in the same order, and the normal that selects plain or ball shading.
     /// </summary>
-    public static void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uv, Color tint, Vector3 normal)
+    public static void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uv, RlColor tint, Vector3 normal)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);

@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 namespace Tarnelle.Game.Looks;
 
 /// <summary>
@@ -10,26 +11,26 @@ public static class BallLooks
     public const int DefaultSize = 128;
 
     /// <summary>Tiling surface of a ball: the base colour with two soft bands and faint mottling.</summary>
-    public static RgbaImage Roll(Rgba color, int size = DefaultSize, int seed = 1) =>
+    public static Image Roll(Color color, int size = DefaultSize, int seed = 1) =>
         LookCache.Get(("ball.roll", color, size, seed), () =>
         {
             var canvas = new PixelCanvas(size, size);
             canvas.Fill(new Everywhere(), new NoisePaint(new ValueNoise(seed, 4), size / 4f, color.Shade(-0.12f), color.Shade(0.12f)));
-            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 0f, Rgba.Transparent, color.Shade(0.35f).WithAlpha(0.55f), 0.78f));
-            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 90f, Rgba.Transparent, color.Shade(-0.3f).WithAlpha(0.35f), 0.85f));
+            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 0f, Color.Clear, color.Shade(0.35f).WithAlpha(0.55f), 0.78f));
+            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 90f, Color.Clear, color.Shade(-0.3f).WithAlpha(0.35f), 0.85f));
             return canvas.ToImage();
         });
 
     /// <summary>White disc whose alpha cuts the roll texture round; edge anti-aliased.</summary>
-    public static RgbaImage Mask(int size = DefaultSize) =>
-        LookCache.Get(("ball.mask", size), () => new PixelCanvas(size, size).Fill(BallDisc(size), Rgba.White).ToImage());
+    public static Image Mask(int size = DefaultSize) =>
+        LookCache.Get(("ball.mask", size), () => new PixelCanvas(size, size).Fill(BallDisc(size), Color.White).ToImage());
 
     /// <summary>A mask that hides nothing, for kinds whose whole look is drawn by their own parts.</summary>
-    public static RgbaImage OpenMask(int size = DefaultSize) =>
-        LookCache.Get(("ball.mask.open", size), () => new PixelCanvas(size, size).Fill(new Everywhere(), Rgba.White).ToImage());
+    public static Image OpenMask(int size = DefaultSize) =>
+        LookCache.Get(("ball.mask.open", size), () => new PixelCanvas(size, size).Fill(new Everywhere(), Color.White).ToImage());
 
     /// <summary>A mask with a wobbly rim, for the sticky ball.</summary>
-    public static RgbaImage StickyMask(int size = DefaultSize) =>
+    public static Image StickyMask(int size = DefaultSize) =>
         LookCache.Get(("ball.mask.sticky", size), () =>
         {
             float c = size / 2f, r = size * 0.44f;
@@ -39,31 +40,31 @@ public static class BallLooks
                 float rr = r * (1f + 0.06f * MathF.Sin(a * 7f) + 0.03f * MathF.Sin(a * 3f + 1f));
                 return new System.Numerics.Vector2(c + rr * MathF.Cos(a), c + rr * MathF.Sin(a));
             }));
-            return new PixelCanvas(size, size).Fill(blob, Rgba.White).ToImage();
+            return new PixelCanvas(size, size).Fill(blob, Color.White).ToImage();
         });
 
     /// <summary>Overlay drawn in front of the rolling surface: darker rim, lit upper left, glossy spot.</summary>
-    public static RgbaImage Shading(int size = DefaultSize) =>
+    public static Image Shading(int size = DefaultSize) =>
         LookCache.Get(("ball.shading", size), () =>
         {
             float c = size / 2f, r = BallRadius(size);
             var canvas = new PixelCanvas(size, size);
             canvas.Fill(BallDisc(size), new RadialGradient(c - r * 0.2f, c - r * 0.25f, r * 1.25f, new Ramp(
-                (0f, Rgba.White.WithAlpha(0.18f)), (0.45f, Rgba.Transparent), (0.8f, Rgba.Black.WithAlpha(0.22f)), (1f, Rgba.Black.WithAlpha(0.55f)))));
+                (0f, Color.White.WithAlpha(0.18f)), (0.45f, Color.Clear), (0.8f, Color.Black.WithAlpha(0.22f)), (1f, Color.Black.WithAlpha(0.55f)))));
             canvas.Fill(new Disc(c - r * 0.32f, c - r * 0.38f, r * 0.34f),
-                new RadialGradient(c - r * 0.32f, c - r * 0.38f, r * 0.34f, Ramp.Of(Rgba.White.WithAlpha(0.9f), Rgba.White.WithAlpha(0f))), 2f);
-            canvas.Fill(new Disc(c - r * 0.38f, c - r * 0.45f, r * 0.1f), Rgba.White.WithAlpha(0.85f), 2f);
-            canvas.Fill(new Ring(c, c, r - r * 0.07f, r * 0.06f), new LinearGradient(0, c + r, 0, c, Ramp.Of(Rgba.White.WithAlpha(0.35f), Rgba.Transparent)), 1.5f);
+                new RadialGradient(c - r * 0.32f, c - r * 0.38f, r * 0.34f, Ramp.Of(Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f))), 2f);
+            canvas.Fill(new Disc(c - r * 0.38f, c - r * 0.45f, r * 0.1f), Color.White.WithAlpha(0.85f), 2f);
+            canvas.Fill(new Ring(c, c, r - r * 0.07f, r * 0.06f), new LinearGradient(0, c + r, 0, c, Ramp.Of(Color.White.WithAlpha(0.35f), Color.Clear)), 1.5f);
             return canvas.ToImage();
         });
 
     /// <summary>Soft shadow under a ball, a little below and to the right.</summary>
-    public static RgbaImage DropShadow(int size = DefaultSize) =>
+    public static Image DropShadow(int size = DefaultSize) =>
         LookCache.Get(("ball.shadow", size), () =>
-            new PixelCanvas(size, size).Fill(new Disc(size * 0.54f, size * 0.56f, size * 0.36f), Rgba.Black.WithAlpha(0.45f), size * 0.16f).ToImage());
+            new PixelCanvas(size, size).Fill(new Disc(size * 0.54f, size * 0.56f, size * 0.36f), Color.Black.WithAlpha(0.45f), size * 0.16f).ToImage());
 
     /// <summary>A complete glossy ball in one picture (display icons, order rows, title scene).</summary>
-    public static RgbaImage Whole(Rgba color, int size = DefaultSize) =>
+    public static Image Whole(Color color, int size = DefaultSize) =>
         LookCache.Get(("ball.whole", color, size), () =>
         {
             float c = size / 2f, r = BallRadius(size);

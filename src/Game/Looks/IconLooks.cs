@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 namespace Tarnelle.Game.Looks;
 
 public enum IconKind { Star, Heart, Arrow, Lightning, Clock, Coin, Plus, Check, Cross, Play, Pause, Lock }
@@ -5,13 +6,13 @@ public enum IconKind { Star, Heart, Arrow, Lightning, Clock, Coin, Plus, Check, 
 /// <summary>Small flat icons with a darker outline and a soft inner highlight, built from shapes.</summary>
 public static class IconLooks
 {
-    public static RgbaImage Icon(IconKind kind, Rgba color, int size = 64) =>
+    public static Image Icon(IconKind kind, Color color, int size = 64) =>
         LookCache.Get(("icon", kind, color, size), () =>
         {
             var canvas = new PixelCanvas(size, size);
             var shape = Shape(kind, size);
             float outline = MathF.Max(1.5f, size / 24f);
-            canvas.Fill(new Moved(new Grown(shape, outline), size * 0.02f, size * 0.04f), Rgba.Black.WithAlpha(0.35f), size / 12f);
+            canvas.Fill(new Moved(new Grown(shape, outline), size * 0.02f, size * 0.04f), Color.Black.WithAlpha(0.35f), size / 12f);
             canvas.Fill(new Grown(shape, outline), color.Shade(-0.55f));
             canvas.Fill(shape, new LinearGradient(0, size * 0.1f, 0, size * 0.9f, Ramp.Of(color.Shade(0.35f), color, color.Shade(-0.2f))));
             if (kind == IconKind.Coin)
@@ -23,7 +24,7 @@ public static class IconLooks
             if (kind == IconKind.Clock)
             {
                 float c = size / 2f, w = size * 0.045f;
-                canvas.Fill(new Disc(c, c, size * 0.32f), Rgba.White);
+                canvas.Fill(new Disc(c, c, size * 0.32f), Color.White);
                 canvas.Fill(new Capsule(c, c, c, c - size * 0.24f, w), color.Shade(-0.6f));
                 canvas.Fill(new Capsule(c, c, c + size * 0.17f, c + size * 0.05f, w), color.Shade(-0.6f));
             }

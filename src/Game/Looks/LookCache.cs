@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 using System.Collections.Concurrent;
 
 namespace Tarnelle.Game.Looks;

@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 namespace Tarnelle.Game.Looks;
 
 /// <summary>
@@ -42,7 +43,7 @@ public sealed class PixelCanvas
         return this;
     }
 
-    public PixelCanvas Fill(IShape shape, Rgba color, float softness = 1f) => Fill(shape, new Solid(color), softness);
+    public PixelCanvas Fill(IShape shape, Color color, float softness = 1f) => Fill(shape, new Solid(color), softness);
 
     /// <summary>Multiplies the alpha already painted by a shape's coverage (cut a picture to a disc).</summary>
     public PixelCanvas ClipTo(IShape shape, float softness = 1f)
@@ -57,7 +58,7 @@ public sealed class PixelCanvas
         return this;
     }
 
-    public RgbaImage ToImage()
+    public Image ToImage()
     {
         var bytes = new byte[_px.Length];
         for (int i = 0; i < _px.Length; i += 4)
@@ -69,7 +70,7 @@ public sealed class PixelCanvas
             bytes[i + 2] = ToByte(_px[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
-        return new RgbaImage(Width, Height, bytes);
+        return new Image(Width, Height, bytes);
     }
 
     // clamp as a float first: huge bounds (a shape that covers everything) must not overflow the cast
@@ -82,7 +83,7 @@ public sealed class PixelCanvas
         return t * t * (3 - 2 * t);
     }
 
-    private void Blend(int x, int y, Rgba c, float cover)
+    private void Blend(int x, int y, Color c, float cover)
     {
         int i = (y * Width + x) * 4;
         float a = Math.Clamp(c.A * cover, 0f, 1f), keep = 1f - a;

@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 using System.Numerics;
 
 namespace Tarnelle.Game.Looks;

@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 namespace Tarnelle.Game.Looks;
 
 /// <summary>
@@ -81,7 +82,7 @@ public static class SoundLooks
     };
 
     /// <summary>The clip of that name in that folder, or null when the folder has none of that name.</summary>
-    public static PcmClip? Clip(string folder, string name)
+    public static AudioClip? Clip(string folder, string name)
     {
         Func<float[]>? build = folder switch
         {
@@ -90,7 +91,7 @@ public static class SoundLooks
             VoiceFolder when VoiceNames.Contains(name) => () => VoiceStinger(Array.IndexOf(VoiceNames, name)),
             _ => null,
         };
-        return build is null ? null : LookCache.Get(("sound", folder, name), () => new PcmClip(name, Synth.Normalise(build())));
+        return build is null ? null : LookCache.Get(("sound", folder, name), () => new AudioClip(name, Synth.Normalise(build()), Synth.SampleRate));
     }
 
     // A bright rising arpeggio per praise word, until recorded voice lines exist.

@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 namespace Tarnelle.Game.Looks;
 
 public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 namespace Tarnelle.Game.Looks;
 
 /// <summary>

@@ -1,14 +1,15 @@
+using Tarnelle.Engine;
 using Tarnelle.Game.Looks;
 
 namespace Tarnelle.Game.Tests.Looks;
 
 public class PictureTests
 {
-    private static readonly Rgba Red = Rgba.Hex("#E82020");
-    private static readonly Rgba Blue = Rgba.Hex("#1E7BFF");
+    private static readonly Color Red = Colors.Hex("#E82020");
+    private static readonly Color Blue = Colors.Hex("#1E7BFF");
 
     // Each recipe is built with a parameter set A and with one that differs in a single value.
-    public static TheoryData<string, Func<RgbaImage>, Func<RgbaImage>> Recipes => new()
+    public static TheoryData<string, Func<Image>, Func<Image>> Recipes => new()
     {
         { "roll colour", () => BallLooks.Roll(Red, 64), () => BallLooks.Roll(Blue, 64) },
         { "roll seed", () => BallLooks.Roll(Red, 64, 1), () => BallLooks.Roll(Red, 64, 2) },
@@ -24,7 +25,7 @@ public class PictureTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void Equal_parameters_give_equal_pictures_and_different_ones_differ(string name, Func<RgbaImage> a, Func<RgbaImage> b)
+    public void Equal_parameters_give_equal_pictures_and_different_ones_differ(string name, Func<Image> a, Func<Image> b)
     {
         var first = a();
         Assert.Equal(first.Pixels, a().Pixels);
@@ -34,9 +35,9 @@ public class PictureTests
     [Fact]
     public void Painting_is_deterministic_without_the_cache()
     {
-        static RgbaImage Paint() => new PixelCanvas(40, 40)
-            .Fill(new Disc(20, 20, 15), new SphereLight(20, 20, 15, Rgba.Hex("#22AA44")))
-            .Fill(Polygon.Star(20, 20, 10, 4), new NoisePaint(new ValueNoise(5), 6, Rgba.Black, Rgba.White), 2f)
+        static Image Paint() => new PixelCanvas(40, 40)
+            .Fill(new Disc(20, 20, 15), new SphereLight(20, 20, 15, Colors.Hex("#22AA44")))
+            .Fill(Polygon.Star(20, 20, 10, 4), new NoisePaint(new ValueNoise(5), 6, Color.Black, Color.White), 2f)
             .ToImage();
         Assert.Equal(Paint().Pixels, Paint().Pixels);
     }
@@ -69,14 +70,14 @@ public class PictureTests
     [Fact]
     public void Half_transparent_paint_keeps_its_colour_and_alpha()
     {
-        var img = new PixelCanvas(4, 4).Fill(new Everywhere(), Rgba.Hex("#FF8000").WithAlpha(0.5f)).ToImage();
+        var img = new PixelCanvas(4, 4).Fill(new Everywhere(), Colors.Hex("#FF8000").WithAlpha(0.5f)).ToImage();
         Assert.Equal(new byte[] { 255, 128, 0, 128 }, img.Pixels[..4]);
     }
 
     [Fact]
     public void Opaque_paint_over_another_replaces_it()
     {
-        var img = new PixelCanvas(2, 2).Fill(new Everywhere(), Rgba.Hex("#0000FF")).Fill(new Everywhere(), Rgba.Hex("#FF0000")).ToImage();
+        var img = new PixelCanvas(2, 2).Fill(new Everywhere(), Colors.Hex("#0000FF")).Fill(new Everywhere(), Colors.Hex("#FF0000")).ToImage();
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, img.Pixels[..4]);
     }
 
@@ -93,5 +94,5 @@ public class PictureTests
         for (int i = 0; i < 64; i++) Assert.True(icon.Pixels[i * 4 + 3] < 40, "top row should be (nearly) empty");
     }
 
-    private static double Diff(Rgba a, Rgba b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+    private static double Diff(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 using Tarnelle.Game.Looks;
 
 namespace Tarnelle.Game.Tests.Looks;
@@ -47,19 +48,19 @@ public class ShapeTests
     [Fact]
     public void Ramp_blends_between_stops()
     {
-        var ramp = new Ramp((0f, Rgba.Black), (1f, Rgba.White));
+        var ramp = new Ramp((0f, Color.Black), (1f, Color.White));
         Assert.Equal(0.25f, ramp.At(0.25f).R, 5);
-        Assert.Equal(Rgba.White, ramp.At(2f));
-        Assert.Equal(Rgba.Black, ramp.At(-1f));
+        Assert.Equal(Color.White, ramp.At(2f));
+        Assert.Equal(Color.Black, ramp.At(-1f));
     }
 
     [Theory]
     [InlineData("#FF0000", 1, 0, 0, 1)]
     [InlineData("00FF0080", 0, 1, 0, 128 / 255f)]
     public void Hex_colours(string hex, float r, float g, float b, float a) =>
-        Assert.Equal(new Rgba(r, g, b, a), Rgba.Hex(hex));
+        Assert.Equal(new Color(r, g, b, a), Colors.Hex(hex));
 
     [Fact]
     public void Bad_hex_colour_says_what_is_wrong() =>
-        Assert.Contains("#12", Assert.Throws<FormatException>(() => Rgba.Hex("#12")).Message);
+        Assert.Contains("#12", Assert.Throws<FormatException>(() => Colors.Hex("#12")).Message);
 }

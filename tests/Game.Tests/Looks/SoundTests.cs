@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 using Tarnelle.Game.Looks;
 
 namespace Tarnelle.Game.Tests.Looks;
@@ -61,7 +62,7 @@ public class SoundTests
     {
         var clip = SoundLooks.Clip(SoundLooks.MusicFolder, "levelMusic")!;
         Assert.True(Math.Abs(clip.Samples[^1]) < 0.02f && Math.Abs(clip.Samples[0]) < 0.02f);
-        Assert.True(clip.Seconds > 4f);
+        Assert.True(clip.LengthSeconds > 4f);
     }
 
     [Theory]

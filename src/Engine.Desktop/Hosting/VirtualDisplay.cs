@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tarnelle.Engine.Desktop.Platform;
+namespace Tarnelle.Engine.Desktop.Hosting;
 
 /// <summary>
 /// A display for machines without one: when DISPLAY is unset, starts Xvfb on a free display number
