@@ -10,14 +10,14 @@ public static class BallLooks
 {
     public const int DefaultSize = 128;
 
-    /// <summary>Tiling surface of a ball: the base colour with two soft bands and faint mottling.</summary>
+    /// <summary>Tiling surface of a ball: the base colour with faint mottling and soft bands that show it turning.</summary>
     public static Image Roll(Color color, int size = DefaultSize, int seed = 1) =>
         LookCache.Get(("ball.roll", color, size, seed), () =>
         {
             var canvas = new PixelCanvas(size, size);
             canvas.Fill(new Everywhere(), new NoisePaint(new ValueNoise(seed, 4), size / 4f, color.Shade(-0.12f), color.Shade(0.12f)));
-            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 0f, Color.Clear, color.Shade(0.35f).WithAlpha(0.55f), 0.78f));
-            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 90f, Color.Clear, color.Shade(-0.3f).WithAlpha(0.35f), 0.85f));
+            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 0f, Color.Clear, color.Shade(0.3f).WithAlpha(0.5f), 0.75f, size / 10f));
+            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 0f, Color.Clear, color.Shade(-0.25f).WithAlpha(0.35f), 0.3f, size / 12f));
             return canvas.ToImage();
         });
 
