@@ -39,6 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
         // flipped sprites and mirrored scales turn quads round; nothing in 2D should be culled
         Rlgl.DisableBackfaceCulling();
+        QuadBatch.Release();
         if (_shader is not null)
         {
             Raylib.BeginShaderMode(_shader.Shader);

@@ -21,6 +21,7 @@ internal sealed class UiPainter(WorldPainter world, RepeatTextures repeats, Font
         {
             if (item.Clip != clip)
             {
+                QuadBatch.Release();
                 if (clip is not null) Raylib.EndScissorMode();
                 clip = item.Clip;
                 if (clip is { } c)
@@ -35,6 +36,7 @@ internal sealed class UiPainter(WorldPainter world, RepeatTextures repeats, Font
                 case UiTextItem text: PaintText(text, map); break;
             }
         }
+        QuadBatch.Release();
         if (clip is not null) Raylib.EndScissorMode();
     }
 
@@ -158,24 +160,23 @@ internal sealed class UiPainter(WorldPainter world, RepeatTextures repeats, Font
         float size = text.FontSize;
         var color = WorldPainter.ToRaylib(text.Color);
         var (outline, shadow) = Legibility(text.Color);
-        float shadowDrop = MathF.Max(1f, size * 0.06f), ring = MathF.Max(1f, size * 0.05f);
-        bool outlined = outline is not null && size >= 18f;
+        var drop = new Vector2(MathF.Max(1f, size * 0.03f), MathF.Max(1f, size * 0.06f));
+        QuadBatch.Release();
         foreach (var line in text.Lines)
         {
             if (string.IsNullOrEmpty(line.Text)) continue;
             var at = map.ScreenToWindow(line.TopLeft);
-            font.Draw(line.Text, at + new Vector2(shadowDrop * 0.5f, shadowDrop), size, shadow);
-            if (outlined)
-                for (int i = 0; i < 8; i++)
-                {
-                    float a = i * MathF.PI / 4;
-                    font.Draw(line.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring, size, outline!.Value);
-                }
+            if (outline is { } rim)
+            {
+                font.DrawOutline(line.Text, at + drop, size, shadow);
+                font.DrawOutline(line.Text, at, size, rim);
+            }
+            else font.Draw(line.Text, at + drop, size, shadow);
             font.Draw(line.Text, at, size, color);
         }
     }
 
-    /// <summary>Light text gets a dark outline of its own hue; all text a soft drop shadow.</summary>
+    /// <summary>Light text gets a dark outline of its own hue (its shadow then falls from the outline); all text a drop shadow.</summary>
     internal static (RlColor? Outline, RlColor Shadow) Legibility(Color c)
     {
         float luminance = 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;

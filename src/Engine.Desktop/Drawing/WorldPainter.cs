@@ -21,6 +21,7 @@ internal sealed class WorldPainter(AtlasPages atlas, RepeatTextures repeats)
         {
             if (item.Blend != blend)
             {
+                QuadBatch.Release();
                 blend = item.Blend;
                 Raylib.BeginBlendMode(blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             }
@@ -31,6 +32,7 @@ internal sealed class WorldPainter(AtlasPages atlas, RepeatTextures repeats)
                 case ParticleItem p: PaintParticles(p, map); break;
             }
         }
+        QuadBatch.Release();
         if (blend != BlendMode.Alpha) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 

@@ -40,7 +40,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Builds the first scene and runs frames until the end; with a frame limit, stops after it.</summary>
     public void Run(string firstScene, DesktopOptions options)
     {
-        Scenes.LoadNow(firstScene);
+        Start(firstScene);
         RaylibWindow.SetFrameRate(Application.TargetFrameRate);
         for (int frame = 1; !Loop.ShouldExit; frame++)
         {
@@ -50,6 +50,9 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
     }
+
+    /// <summary>Builds a registered scene now, before the first frame.</summary>
+    public void Start(string scene) => Scenes.LoadNow(scene);
 
     /// <summary>One frame: draw, optional screenshot of exactly this frame, show, sound upkeep.</summary>
     public void RunFrame(float seconds, string? screenshotPath = null)

@@ -21,7 +21,8 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
     public static RaylibWindow Open(string title, int width, int height, ILog log, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // no multisampling: pictures are anti-aliased when painted, and software GL pays 4x for it
+        var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
@@ -73,11 +74,12 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
         int height = Height;
         var mouse = Raylib.GetMousePosition();
         var held = new HashSet<Key>();
-        foreach (var (key, raylibKey) in KeyMap.ToRaylib)
-            if (Raylib.IsKeyDown(raylibKey)) held.Add(key);
         var pressed = new List<Key>();
         foreach (var (key, raylibKey) in KeyMap.ToRaylib)
+        {
+            if (Raylib.IsKeyDown(raylibKey)) held.Add(key);
             if (Raylib.IsKeyPressed(raylibKey)) pressed.Add(key);
+        }
         var typed = new StringBuilder();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) typed.Append(char.ConvertFromUtf32(c));

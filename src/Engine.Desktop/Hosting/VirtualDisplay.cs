@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tarnelle.Engine.Desktop.Hosting;
 
@@ -55,6 +56,20 @@ public sealed class VirtualDisplay : IDisposable
         }
         return new VirtualDisplay(":" + number.Trim(), server);
     }
+
+    /// <summary>
+    /// Points this process's native environment at the display, for a window opened in-process
+    /// (.NET keeps its own copy of the environment, which the windowing library never sees).
+    /// </summary>
+    public void UseInThisProcess()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", Display);
+        if (!OperatingSystem.IsWindows() && setenv("DISPLAY", Display, 1) != 0)
+            throw new InvalidOperationException("could not set DISPLAY for this process");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     public void Dispose()
     {

@@ -88,7 +88,7 @@ public static class TitleScene
         button.AddComponent<Button>();
         Label(button.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80)).Alignment = TextAlignment.MiddleCenter;
 
-        Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -350), new Vector2(400, 30))
+        Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -356), new Vector2(400, 30))
             .Alignment = TextAlignment.MiddleCenter;
     }
 
