@@ -13,6 +13,14 @@ catch (ArgumentException ex)
 }
 
 GameScenes.RegisterAll();
-using var host = new DesktopHost(options.Width, options.Height);
-host.Run(GameScenes.FirstScene, options);
-return 0;
+try
+{
+    using var host = new DesktopHost(options.Width, options.Height);
+    host.Run(GameScenes.FirstScene, options);
+    return 0;
+}
+catch (InvalidOperationException ex)
+{
+    Console.Error.WriteLine($"Tarnelle: {ex.Message}");
+    return 1;
+}

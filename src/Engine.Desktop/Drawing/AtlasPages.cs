@@ -8,7 +8,7 @@ public readonly record struct AtlasRegion(uint TextureId, int Page, float U0, fl
 
 /// <summary>
 /// The GPU pages all sprites live on, and the ball cells in the top band of page 0. Pictures are
-/// uploaded once per identity and version; a new version of a picture is written into a new slot.
+/// uploaded once per identity and version; a new version of the same size overwrites its slot.
 /// </summary>
 internal sealed class AtlasPages : IDisposable
 {
@@ -26,7 +26,16 @@ internal sealed class AtlasPages : IDisposable
 
     public AtlasRegion Sprite(object identity, int version, int width, int height, Func<byte[]> rgba)
     {
-        if (_sprites.TryGetValue(identity, out var known) && known.Version == version) return known.Region;
+        bool seen = _sprites.TryGetValue(identity, out var known);
+        if (seen && known.Version == version) return known.Region;
+        if (seen && known.Region.Width == width && known.Region.Height == height)
+        {
+            // same size: the new pixels go where the old ones were
+            var r = known.Region;
+            Upload(Page(r.Page), (int)MathF.Round(r.U0 * PageSize), (int)MathF.Round(r.V0 * PageSize), width, height, AlphaBleed.Apply(rgba(), width, height));
+            _sprites[identity] = (version, r);
+            return r;
+        }
         var slot = _packer.Add(width, height);
         var page = Page(slot.Page);
         Upload(page, slot.X, slot.Y, width, height, AlphaBleed.Apply(rgba(), width, height));
