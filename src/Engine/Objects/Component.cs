@@ -164,7 +164,10 @@ public abstract class Component : EngineObject
     {
         yield return Wait.Seconds(delaySeconds);
         try { method.Invoke(this, null); }
-        catch (TargetInvocationException ex) { throw ex.InnerException ?? ex; }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+        }
     }
 
     private MethodInfo? FindMethod(string name, int parameterCount)

@@ -20,9 +20,6 @@ public static class Scenes
 
     public static string ActiveName { get; private set; } = "";
 
-    /// <summary>Raised after a scene has been built, with its name.</summary>
-    public static event Action<string>? Loaded;
-
     public static void Register(string name, Action build) => s_builders[name] = build;
 
     public static bool IsRegistered(string name) => s_builders.ContainsKey(name);
@@ -63,7 +60,6 @@ public static class Scenes
         World.Compact();
         ActiveName = name;
         s_builders[name]();
-        Loaded?.Invoke(name);
     }
 
     /// <summary>End-of-frame work: background progress first, then a pending switch.</summary>
@@ -90,6 +86,5 @@ public static class Scenes
         s_pendingName = null;
         s_background = null;
         ActiveName = "";
-        Loaded = null;
     }
 }

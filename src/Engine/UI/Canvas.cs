@@ -40,6 +40,13 @@ public sealed class Canvas : Component
 
     public float ScaleFactor => ScaleFactorFor(Screen.Width, Screen.Height);
 
+    /// <summary>
+    /// A screen point in canvas units measured from the canvas centre: the anchored position that
+    /// puts a centre-anchored child of this canvas on that point.
+    /// </summary>
+    public System.Numerics.Vector2 ScreenToCanvas(System.Numerics.Vector2 screen) =>
+        (screen - new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f)) / ScaleFactor;
+
     /// <summary>The canvas's size in canvas units at the current screen size.</summary>
     public System.Numerics.Vector2 Size => new(Screen.Width / ScaleFactor, Screen.Height / ScaleFactor);
 }
