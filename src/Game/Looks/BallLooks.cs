@@ -15,9 +15,9 @@ public static class BallLooks
         LookCache.Get(("ball.roll", color, size, seed), () =>
         {
             var canvas = new PixelCanvas(size, size);
-            canvas.Fill(new Everywhere(), new NoisePaint(new ValueNoise(seed, 4), size / 4f, color.Shade(-0.12f), color.Shade(0.12f)));
-            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 0f, Color.Clear, color.Shade(0.3f).WithAlpha(0.5f), 0.75f, size / 10f));
-            canvas.Fill(new Everywhere(), new Stripes(size / 2f, 0f, Color.Clear, color.Shade(-0.25f).WithAlpha(0.35f), 0.3f, size / 12f));
+            canvas.Fill(new Everywhere(), new NoisePaint(new ValueNoise(seed, 2), size / 2f, color.Shade(-0.1f), color.Shade(0.08f), Octaves: 2));
+            canvas.Fill(new Everywhere(), new Stripes(size, 0f, Color.Clear, color.Shade(0.4f).WithAlpha(0.55f), 0.78f, size / 8f));
+            canvas.Fill(new Everywhere(), new Stripes(size, 0f, Color.Clear, color.Shade(-0.35f).WithAlpha(0.3f), 0.86f, size / 8f, Phase: 0.5f));
             return canvas.ToImage();
         });
 
@@ -54,7 +54,7 @@ public static class BallLooks
             canvas.Fill(new Disc(c - r * 0.32f, c - r * 0.38f, r * 0.34f),
                 new RadialGradient(c - r * 0.32f, c - r * 0.38f, r * 0.34f, Ramp.Of(Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f))), 2f);
             canvas.Fill(new Disc(c - r * 0.38f, c - r * 0.45f, r * 0.1f), Color.White.WithAlpha(0.85f), 2f);
-            canvas.Fill(new Ring(c, c, r - r * 0.07f, r * 0.06f), new LinearGradient(0, c + r, 0, c, Ramp.Of(Color.White.WithAlpha(0.35f), Color.Clear)), 1.5f);
+            canvas.Fill(new Ring(c, c, r - r * 0.06f, r * 0.04f), new LinearGradient(0, c + r, 0, c + r * 0.3f, Ramp.Of(Color.White.WithAlpha(0.18f), Color.Clear)), 1.5f);
             return canvas.ToImage();
         });
 

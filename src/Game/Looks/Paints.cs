@@ -58,14 +58,15 @@ public sealed record RadialGradient(float Cx, float Cy, float Radius, Ramp Ramp)
 
 /// <summary>
 /// Parallel bands of two colours, B filling the part of each period after Duty, edges softened over
-/// Softness pixels. With a period that divides the picture, they tile.
+/// Softness pixels, the whole pattern shifted by Phase periods. With a period that divides the
+/// picture, they tile.
 /// </summary>
-public sealed record Stripes(float Period, float AngleDegrees, Color A, Color B, float Duty = 0.5f, float Softness = 2f) : IPaint
+public sealed record Stripes(float Period, float AngleDegrees, Color A, Color B, float Duty = 0.5f, float Softness = 2f, float Phase = 0f) : IPaint
 {
     public Color At(float x, float y)
     {
         float a = AngleDegrees * MathF.PI / 180f;
-        float u = (x * MathF.Cos(a) + y * MathF.Sin(a)) / Period;
+        float u = (x * MathF.Cos(a) + y * MathF.Sin(a)) / Period + Phase;
         float f = u - MathF.Floor(u), w = MathF.Max(1f, Softness);
         float band = Math.Clamp((f - Duty) * Period / w + 0.5f, 0f, 1f) * Math.Clamp((1f - f) * Period / w + 0.5f, 0f, 1f);
         float tail = Math.Clamp(-f * Period / w + 0.5f, 0f, 1f); // the previous band fading out just after the wrap
