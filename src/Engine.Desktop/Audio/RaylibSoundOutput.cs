@@ -27,6 +27,7 @@ internal sealed class RaylibSoundOutput : IDisposable
 
     public static RaylibSoundOutput Open(ILog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("audio: no output device could be opened; the game runs silent");
