@@ -37,6 +37,25 @@ public class PainterMathTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0.5f, 0.5f, 0f)]
+    [InlineData(2f, -1f, 0f, 0f, 30f)]
+    [InlineData(-3f, 4f, 0.25f, 1f, -135f)]
+    public void Sprite_corners_land_where_the_engine_puts_them(float x, float y, float px, float py, float degrees)
+    {
+        var sprite = new SpriteItem { Position = new(x, y), Size = new(1.5f, 0.75f), Pivot = new(px, py), RotationDegrees = degrees };
+        var map = new WindowMapping(1280, 720, new Vector2(0.5f, -0.25f), 5f);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        WorldPainter.WindowCorners(sprite, map, corners);
+        var world = sprite.Corners(); // bottom-left, bottom-right, top-right, top-left
+        Vector2[] expected = [map.WorldToWindow(world[3]), map.WorldToWindow(world[0]), map.WorldToWindow(world[1]), map.WorldToWindow(world[2])];
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(expected[i].X, corners[i].X, 2);
+            Assert.Equal(expected[i].Y, corners[i].Y, 2);
+        }
+    }
+
+    [Theory]
     [InlineData(1f, 1f, 1f, true)]
     [InlineData(1f, 0.85f, 0.3f, true)]
     [InlineData(0.1f, 0.1f, 0.2f, false)]

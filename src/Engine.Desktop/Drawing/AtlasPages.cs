@@ -17,47 +17,56 @@ internal sealed class AtlasPages : IDisposable
 
     private readonly AtlasPacker _packer = new(PageSize, padding: 2, firstPageReserved: Grid.BandPixels);
     private readonly List<Texture2D> _pages = [];
-    private readonly Dictionary<object, (int Version, AtlasRegion Region)> _sprites = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<object, (int Version, int Cell)> _cells = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (int Version, AtlasRegion Region)> _sprites = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (int Version, int Cell)> _cells = new(ReferenceEqualityComparer.Instance);
 
     public int PageCount => _pages.Count;
 
     public uint FirstPageId => Page(0).Id;
 
-    public AtlasRegion Sprite(object identity, int version, int width, int height, Func<byte[]> rgba)
+    public AtlasRegion Sprite(Texture texture)
     {
-        bool seen = _sprites.TryGetValue(identity, out var known);
-        if (seen && known.Version == version) return known.Region;
-        if (seen && known.Region.Width == width && known.Region.Height == height)
-        {
-            // same size: the new pixels go where the old ones were
-            var r = known.Region;
-            Upload(Page(r.Page), (int)MathF.Round(r.U0 * PageSize), (int)MathF.Round(r.V0 * PageSize), width, height, AlphaBleed.Apply(rgba(), width, height));
-            _sprites[identity] = (version, r);
-            return r;
-        }
-        var slot = _packer.Add(width, height);
-        var page = Page(slot.Page);
-        Upload(page, slot.X, slot.Y, width, height, AlphaBleed.Apply(rgba(), width, height));
-        var region = new AtlasRegion(page.Id, slot.Page, slot.X / (float)PageSize, slot.Y / (float)PageSize,
-            (slot.X + width) / (float)PageSize, (slot.Y + height) / (float)PageSize, width, height);
-        _sprites[identity] = (version, region);
-        return region;
+        bool seen = _sprites.TryGetValue(texture, out var known);
+        return seen && known.Version == texture.Version ? known.Region : UploadSprite(texture, seen ? known.Region : null);
     }
 
     /// <summary>The ball cell of a roll texture or mask, resampled to the cell size on first use.</summary>
-    public int Cell(object identity, int version, int width, int height, Func<byte[]> rgba)
+    public int Cell(Texture texture)
     {
-        if (_cells.TryGetValue(identity, out var known) && known.Version == version) return known.Cell;
-        int cell = known.Cell;
-        if (!_cells.ContainsKey(identity))
+        bool seen = _cells.TryGetValue(texture, out var known);
+        return seen && known.Version == texture.Version ? known.Cell : UploadCell(texture, seen ? known.Cell : null);
+    }
+
+    private AtlasRegion UploadSprite(Texture texture, AtlasRegion? previous)
+    {
+        int width = texture.Width, height = texture.Height;
+        var pixels = AlphaBleed.Apply(texture.Image.Pixels, width, height);
+        AtlasRegion region;
+        if (previous is { } old && old.Width == width && old.Height == height)
         {
-            cell = _cells.Count;
-            if (cell >= Grid.Capacity) throw new InvalidOperationException($"more than {Grid.Capacity} ball textures");
+            // same size: the new pixels go where the old ones were
+            region = old;
+            Upload(Page(old.Page), (int)MathF.Round(old.U0 * PageSize), (int)MathF.Round(old.V0 * PageSize), width, height, pixels);
         }
+        else
+        {
+            var slot = _packer.Add(width, height);
+            var page = Page(slot.Page);
+            Upload(page, slot.X, slot.Y, width, height, pixels);
+            region = new AtlasRegion(page.Id, slot.Page, slot.X / (float)PageSize, slot.Y / (float)PageSize,
+                (slot.X + width) / (float)PageSize, (slot.Y + height) / (float)PageSize, width, height);
+        }
+        _sprites[texture] = (texture.Version, region);
+        return region;
+    }
+
+    private int UploadCell(Texture texture, int? previous)
+    {
+        int cell = previous ?? _cells.Count;
+        if (cell >= Grid.Capacity) throw new InvalidOperationException($"more than {Grid.Capacity} ball textures");
         var (x, y) = Grid.CellOrigin(cell);
-        Upload(Page(0), x, y, Grid.CellPixels, Grid.CellPixels, Resample(rgba(), width, height, Grid.CellPixels));
-        _cells[identity] = (version, cell);
+        Upload(Page(0), x, y, Grid.CellPixels, Grid.CellPixels, Resample(texture.Image.Pixels, texture.Width, texture.Height, Grid.CellPixels));
+        _cells[texture] = (texture.Version, cell);
         return cell;
     }
 

@@ -41,11 +41,7 @@ internal sealed class WorldPainter(AtlasPages atlas, RepeatTextures repeats)
 
     private void PaintSprite(SpriteItem s, WindowMapping map)
     {
-        var world = s.Corners(); // bottom-left, bottom-right, top-right, top-left
-        _corners[0] = map.WorldToWindow(world[3]);
-        _corners[1] = map.WorldToWindow(world[0]);
-        _corners[2] = map.WorldToWindow(world[1]);
-        _corners[3] = map.WorldToWindow(world[2]);
+        WindowCorners(s, map, _corners);
         var tint = ToRaylib(s.Tint);
         if (Rolls(s))
         {
@@ -125,6 +121,23 @@ internal sealed class WorldPainter(AtlasPages atlas, RepeatTextures repeats)
         }
     }
 
+    /// <summary>
+    /// The sprite's corners in window pixels, top-left, bottom-left, bottom-right, top-right: the
+    /// same placement as <see cref="SpriteItem.Corners"/>, without making an array per sprite.
+    /// </summary>
+    internal static void WindowCorners(SpriteItem s, WindowMapping map, Span<Vector2> corners)
+    {
+        float radians = s.RotationDegrees * MathF.PI / 180f;
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        float x0 = -s.Pivot.X * s.Size.X, x1 = (1 - s.Pivot.X) * s.Size.X;
+        float y0 = -s.Pivot.Y * s.Size.Y, y1 = (1 - s.Pivot.Y) * s.Size.Y;
+        Vector2 At(float x, float y) => map.WorldToWindow(s.Position + new Vector2(x * cos - y * sin, x * sin + y * cos));
+        corners[0] = At(x0, y1);
+        corners[1] = At(x0, y0);
+        corners[2] = At(x1, y0);
+        corners[3] = At(x1, y1);
+    }
+
     /// <summary>Texture u at a distance along the line: tiles once per width, or stretches once over the whole line.</summary>
     internal static float LineU(LineItem line, float distance, float total) =>
         (line.TextureMode == LineTextureMode.Tile ? distance / Math.Max(line.Width, 1e-6f) : distance / Math.Max(total, 1e-6f))
@@ -154,9 +167,9 @@ internal sealed class WorldPainter(AtlasPages atlas, RepeatTextures repeats)
         uv[0] = new(u0, v0); uv[1] = new(u0, v1); uv[2] = new(u1, v1); uv[3] = new(u1, v0);
     }
 
-    internal AtlasRegion Region(Texture t) => atlas.Sprite(t, t.Version, t.Width, t.Height, () => t.Image.Pixels);
+    internal AtlasRegion Region(Texture t) => atlas.Sprite(t);
 
-    private int Cell(Texture t) => atlas.Cell(t, t.Version, t.Width, t.Height, () => t.Image.Pixels);
+    private int Cell(Texture t) => atlas.Cell(t);
 
     internal static RlColor ToRaylib(Color c)
     {
