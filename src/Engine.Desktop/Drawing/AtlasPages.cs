@@ -1,0 +1,119 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Tarnelle.Engine.Desktop.Drawing;
+
+/// <summary>A picture's place on the GPU: the page texture and its texture-space rectangle.</summary>
+public readonly record struct AtlasRegion(uint TextureId, int Page, float U0, float V0, float U1, float V1, int Width, int Height);
+
+/// <summary>
+/// The GPU pages all sprites live on, and the ball cells in the top band of page 0. Pictures are
+/// uploaded once per identity and version; a new version of the same size overwrites its slot.
+/// </summary>
+internal sealed class AtlasPages : IDisposable
+{
+    public const int PageSize = 2048;
+    public static readonly RollGrid Grid = new(CellPixels: 64, CellsPerRow: PageSize / 64, Rows: 4, PagePixels: PageSize);
+
+    private readonly AtlasPacker _packer = new(PageSize, padding: 2, firstPageReserved: Grid.BandPixels);
+    private readonly List<Texture2D> _pages = [];
+    private readonly Dictionary<Texture, (int Version, AtlasRegion Region)> _sprites = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (int Version, int Cell)> _cells = new(ReferenceEqualityComparer.Instance);
+
+    public int PageCount => _pages.Count;
+
+    public uint FirstPageId => Page(0).Id;
+
+    public AtlasRegion Sprite(Texture texture)
+    {
+        bool seen = _sprites.TryGetValue(texture, out var known);
+        return seen && known.Version == texture.Version ? known.Region : UploadSprite(texture, seen ? known.Region : null);
+    }
+
+    /// <summary>The ball cell of a roll texture or mask, resampled to the cell size on first use.</summary>
+    public int Cell(Texture texture)
+    {
+        bool seen = _cells.TryGetValue(texture, out var known);
+        return seen && known.Version == texture.Version ? known.Cell : UploadCell(texture, seen ? known.Cell : null);
+    }
+
+    private AtlasRegion UploadSprite(Texture texture, AtlasRegion? previous)
+    {
+        int width = texture.Width, height = texture.Height;
+        var pixels = AlphaBleed.Apply(texture.Image.Pixels, width, height);
+        AtlasRegion region;
+        if (previous is { } old && old.Width == width && old.Height == height)
+        {
+            // same size: the new pixels go where the old ones were
+            region = old;
+            Upload(Page(old.Page), (int)MathF.Round(old.U0 * PageSize), (int)MathF.Round(old.V0 * PageSize), width, height, pixels);
+        }
+        else
+        {
+            var slot = _packer.Add(width, height);
+            var page = Page(slot.Page);
+            Upload(page, slot.X, slot.Y, width, height, pixels);
+            region = new AtlasRegion(page.Id, slot.Page, slot.X / (float)PageSize, slot.Y / (float)PageSize,
+                (slot.X + width) / (float)PageSize, (slot.Y + height) / (float)PageSize, width, height);
+        }
+        _sprites[texture] = (texture.Version, region);
+        return region;
+    }
+
+    private int UploadCell(Texture texture, int? previous)
+    {
+        int cell = previous ?? _cells.Count;
+        if (cell >= Grid.Capacity) throw new InvalidOperationException($"more than {Grid.Capacity} ball textures");
+        var (x, y) = Grid.CellOrigin(cell);
+        Upload(Page(0), x, y, Grid.CellPixels, Grid.CellPixels, Resample(texture.Image.Pixels, texture.Width, texture.Height, Grid.CellPixels));
+        _cells[texture] = (texture.Version, cell);
+        return cell;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) Raylib.UnloadTexture(page);
+        _pages.Clear();
+    }
+
+    private Texture2D Page(int index)
+    {
+        while (_pages.Count <= index)
+        {
+            var blank = Raylib.GenImageColor(PageSize, PageSize, new RlColor(0, 0, 0, 0));
+            var tex = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            _pages.Add(tex);
+        }
+        return _pages[index];
+    }
+
+    private static unsafe void Upload(Texture2D page, int x, int y, int w, int h, byte[] rgba)
+    {
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), p);
+    }
+
+    /// <summary>Bilinear resample of a wrapping picture to a square of the given size.</summary>
+    internal static byte[] Resample(byte[] src, int w, int h, int size)
+    {
+        if (w == size && h == size) return src;
+        var dst = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float sx = (x + 0.5f) * w / size - 0.5f, sy = (y + 0.5f) * h / size - 0.5f;
+                int x0 = (int)MathF.Floor(sx), y0 = (int)MathF.Floor(sy);
+                float fx = sx - x0, fy = sy - y0;
+                for (int c = 0; c < 4; c++)
+                {
+                    float Tap(int tx, int ty) => src[((((ty % h) + h) % h) * w + (((tx % w) + w) % w)) * 4 + c];
+                    float top = Tap(x0, y0) * (1 - fx) + Tap(x0 + 1, y0) * fx;
+                    float bottom = Tap(x0, y0 + 1) * (1 - fx) + Tap(x0 + 1, y0 + 1) * fx;
+                    dst[(y * size + x) * 4 + c] = (byte)MathF.Round(top * (1 - fy) + bottom * fy);
+                }
+            }
+        return dst;
+    }
+}

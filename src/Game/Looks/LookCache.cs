@@ -1,0 +1,20 @@
+using Tarnelle.Engine;
+using System.Collections.Concurrent;
+
+namespace Tarnelle.Game.Looks;
+
+/// <summary>
+/// Built pictures and sounds kept by the parameters that made them, so each is built once.
+/// Keys are value tuples or records: equal parameters find the same entry.
+/// </summary>
+public static class LookCache
+{
+    private static readonly ConcurrentDictionary<object, Lazy<object>> Entries = new();
+
+    public static T Get<T>(object key, Func<T> build) where T : class =>
+        (T)Entries.GetOrAdd(key, _ => new Lazy<object>(() => build())).Value;
+
+    public static int Count => Entries.Count;
+
+    internal static void ResetStatics() => Entries.Clear();
+}

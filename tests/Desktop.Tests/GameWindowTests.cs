@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Tarnelle.Engine.Desktop.Hosting;
+
+namespace Tarnelle.Desktop.Tests;
+
+/// <summary>Opens the real game window (under Xvfb when there is no display) and looks at what it drew.</summary>
+public class GameWindowTests
+{
+    [WindowFact]
+    public void The_game_window_opens_and_draws_the_title_with_shaded_balls_and_text()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"tarnelle-window-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (exitCode, output) = RunGame("--frames", "45", "--screenshot", shot);
+            Assert.True(exitCode == 0, $"the game ended with {exitCode}:\n{output}");
+            Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
+
+            var image = Png.Read(File.ReadAllBytes(shot));
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var colours = image.DistinctColours();
+            // gradients, anti-aliased glossy balls and smooth text give thousands of colours; a blank
+            // or flat frame gives a handful
+            Assert.True(colours > 3000, $"only {colours} distinct colours: the frame looks blank or flat");
+            Assert.True(image.BrightPixels(minLuminance: 0.75) > 2000, "no bright pixels: title text and ball highlights are missing");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [WindowFact]
+    public void A_bad_command_line_is_refused_with_a_message()
+    {
+        var (exitCode, output) = RunGame("--frames", "many");
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--frames takes a positive whole number", output);
+    }
+
+    private static (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        using var display = VirtualDisplay.Ensure();
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameBuild.AppDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Display;
+        start.Environment["TARNELLE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "tarnelle-window-test-data");
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "the game did not end within two minutes");
+        }
+        return (game.ExitCode, stdout.Result + stderr.Result);
+    }
+}
+
+/// <summary>Where the game's build is: beside this test build, same configuration.</summary>
+internal static class GameBuild
+{
+    public static string AppDll
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory); // tests/Desktop.Tests/bin/<Config>/<tfm>/
+            string tfm = here.Name, config = here.Parent!.Name;
+            var root = here;
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Tarnelle.sln"))) root = root.Parent;
+            if (root is null) throw new InvalidOperationException("the repository root (Tarnelle.sln) was not found above " + here.FullName);
+            return Path.Combine(root.FullName, "src", "App", "bin", config, tfm, "Tarnelle.dll");
+        }
+    }
+}

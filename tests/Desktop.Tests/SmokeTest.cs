@@ -1,7 +1,0 @@
-namespace Tarnelle.Desktop.Tests;
-
-public class SmokeTest
-{
-    [Fact]
-    public void BuildsAndRuns() => Assert.True(true);
-}
