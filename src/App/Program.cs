@@ -12,6 +12,7 @@ catch (ArgumentException ex)
     return 2;
 }
 
+Tarnelle.App.DesktopServices.Install();
 GameScenes.RegisterAll();
 try
 {

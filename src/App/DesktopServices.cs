@@ -1,0 +1,21 @@
+using Tarnelle.Engine.Services;
+
+namespace Tarnelle.App;
+
+/// <summary>The services a real run uses: the save and log files in the player's data folder.</summary>
+internal static class DesktopServices
+{
+    internal static void Install()
+    {
+        string folder = Platform.DataFolderPath;
+        Directory.CreateDirectory(folder);
+        var clock = new SystemClock();
+        var log = new FileLog(folder, clock, Console.Error);
+        Platform.Clock = clock;
+        Platform.Log = log;
+        Platform.Store = new FileKeyValueStore(folder, log: log, clock: clock);
+        // One seed per run; a headless test run seeds its own source instead.
+        Platform.Random = new SeededRandom(Environment.TickCount);
+        Platform.Log.Info($"data folder: {folder}");
+    }
+}
