@@ -174,9 +174,11 @@ public sealed partial class SingletoneAchievements : Component
     public void OnSignedInStateChanged(bool isSingIn)
     {
         if (!isSingIn) return;
-        GameService.LoadAchievements(onLoadAchievementsCallback);
+        // The user id is taken before the achievements are asked for: a service that answers at
+        // once must find the player signed in when its answer flushes the queues.
         isLoginFinished = true;
         SetGoogleServiceID("1");
+        GameService.LoadAchievements(onLoadAchievementsCallback);
     }
 
     public void onLoadAchievementsCallback(IReadOnlyList<GameServiceAchievement> achievements)
