@@ -20,7 +20,7 @@ public abstract class AudioChannel : Component
     /// <summary>0..1; the channel is silent at 0 and at full volume at 1.</summary>
     public float VolumeMultiplier { get; internal set; } = 1f;
 
-    public AudioSource Source => _source != null ? _source : _source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+    public AudioSource Source => _source ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
 
     /// <summary>The loaded clips by name.</summary>
     public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
@@ -34,20 +34,6 @@ public abstract class AudioChannel : Component
 
     /// <summary>Applies the multiplier to the source.</summary>
     protected void ApplyVolume() => Source.Volume = MaxVolume * VolumeMultiplier;
-
-    /// <summary>
-    /// Stops the overlapping one-shots too: the source stops only its main voice, so it is replaced
-    /// by a fresh one (a source ends its one-shots with itself).
-    /// </summary>
-    protected void SilenceOneShots()
-    {
-        AudioSource old = Source;
-        _source = null;
-        GameObject.Destroy(old);
-        _source = AddComponent<AudioSource>();
-        _source.Clip = old.Clip;
-        ApplyVolume();
-    }
 
     internal void SetMultiplier(float multiplier)
     {
@@ -78,7 +64,6 @@ public abstract class OneShotChannel : AudioChannel
             return;
         }
         Source.Clip = clip;
-        Source.Stop();
-        SilenceOneShots();
+        Source.StopAll();
     }
 }

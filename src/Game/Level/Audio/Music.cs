@@ -5,7 +5,7 @@ namespace Tarnelle.Game;
 /// <summary>The music channel: one looping piece at a time.</summary>
 public sealed class Music : AudioChannel
 {
-    public const string ClipFolder = "FX/Music/";
+    public const string ClipFolder = Looks.SoundLooks.MusicFolder;
 
     /// <summary>The piece playing now, "" when none; shared by the whole run.</summary>
     public static string playingMusic = "";

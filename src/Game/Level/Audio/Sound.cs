@@ -3,7 +3,7 @@ namespace Tarnelle.Game;
 /// <summary>The sound-effect channel: overlapping one-shot clips.</summary>
 public sealed class Sound : OneShotChannel
 {
-    public const string ClipFolder = "FX/Sounds/";
+    public const string ClipFolder = Looks.SoundLooks.SoundFolder;
 
     public float maxSoundVolume = 1f;
 

@@ -5,7 +5,7 @@ namespace Tarnelle.Game;
 /// <summary>The voice channel: short praise lines played once.</summary>
 public sealed class VoiceOver : OneShotChannel
 {
-    public const string ClipFolder = "FX/VO/";
+    public const string ClipFolder = Looks.SoundLooks.VoiceFolder;
 
     public float maxVoVolume = 1f;
 

@@ -43,6 +43,7 @@ public sealed class singletoneMusicAndSound : Component
         music = Channel<Music>("Music");
         voiceOver = Channel<VoiceOver>("VoiceOver");
         // Loaded before anything can play, in this order.
+        SoundLibrary.EnsureRegistered();
         sound.InitLoad();
         music.InitLoad();
         voiceOver.InitLoad();

@@ -103,11 +103,12 @@ public partial class singletonePopupMain
         UnPauseGameTime();
     }
 
-    public void ShowLevelContinuePopup(string taskText) => ShowPopup(popupLevelContinue, "LevelContinue");
+    public void ShowLevelContinuePopup(string taskText) =>
+        ShowPopup(popupLevelContinue, "LevelContinue").GetComponent<LevelContinuePopup>()?.OnShow(taskText);
 
     public void HideLevelContinuePopup() => HidePopup("LevelContinue");
 
-    public void ShowLevelFailPopup() => ShowPopup(popupLevelFail, "LevelFail");
+    public void ShowLevelFailPopup() => ShowPopup(popupLevelFail, "LevelFail").GetComponent<LevelFailPopup>()?.OnShow();
 
     public void HideLevelFailPopup() => HidePopup("LevelFail");
 

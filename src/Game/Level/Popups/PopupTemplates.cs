@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tarnelle.Engine;
+using Tarnelle.Engine.UI;
+using Color = Tarnelle.Engine.Color;
+using Image = Tarnelle.Engine.UI.Image;
+
+namespace Tarnelle.Game;
+
+/// <summary>
+/// The templates of the dialogs that belong to the popup manager itself (the end-of-level input
+/// blocker, the friend dialogs' wait overlay) and of the service dialogs, in one call for a scene.
+/// </summary>
+public static class PopupTemplates
+{
+    public const string BlockerTemplate = "popupBlocker";
+    public const string LoadingTemplate = "popupLoading";
+
+    public static void RegisterAll()
+    {
+        Templates.Register(BlockerTemplate, BuildBlocker);
+        Templates.Register(LoadingTemplate, BuildLoading);
+        ServiceTemplates.RegisterAll();
+    }
+
+    /// <summary>Fills the manager's template slots of every dialog registered here.</summary>
+    public static void SetTemplates(singletonePopupMain manager)
+    {
+        manager.popupBlocker = BlockerTemplate;
+        manager.popupLoading = LoadingTemplate;
+        ServiceTemplates.SetTemplates(manager);
+    }
+
+    // Invisible, but it takes every touch, so nothing below can be pressed during the sequence.
+    private static GameObject BuildBlocker()
+    {
+        RectTransform root = DialogParts.Rect(BlockerTemplate, null);
+        root.Stretch();
+        root.GameObject.AddComponent<Image>().Color = Color.Clear;
+        return root.GameObject;
+    }
+
+    private static GameObject BuildLoading()
+    {
+        RectTransform root = DialogParts.Root(LoadingTemplate);
+        DialogParts.Label(root, "Text", "Loading...", 40, new Vector2(480, 100), Vector2.Zero);
+        return root.GameObject;
+    }
+}
