@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
+using Tarnelle.Game.Looks;
 using Color = Tarnelle.Engine.Color;
 using Image = Tarnelle.Engine.UI.Image;
 
@@ -10,7 +11,7 @@ namespace Tarnelle.Game;
 public static class DialogParts
 {
     public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color PanelColor = new(0.16f, 0.12f, 0.3f, 0.96f);
+    public static readonly Color PanelColor = new(0.3f, 0.22f, 0.55f);
     public static readonly Color ButtonColor = new(0.95f, 0.62f, 0.12f);
     public static readonly Color TextColor = Color.White;
 
@@ -32,13 +33,14 @@ public static class DialogParts
         return root;
     }
 
+    /// <summary>A rounded, shaded panel of the given face colour.</summary>
     public static Image Panel(Transform parent, string name, Vector2 size, Vector2 position, Color color)
     {
         RectTransform rect = Rect(name, parent);
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         Image image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
+        image.Sprite = LookTextures.SpriteOf(PanelLooks.Panel((int)size.X, (int)size.Y, color), name: "panel");
         return image;
     }
 
