@@ -60,7 +60,7 @@ public sealed class LocalGameServiceTests : ServiceWorld
 
         GameObject screen = popups.GetOpenedPopup(AchievementsScreen.Key)!;
         var rows = screen.GetComponent<AchievementsScreen>()!.list;
-        Assert.Equal(21, rows.ChildCount);
+        Assert.Equal(42, rows.ChildCount);
     }
 
     [Theory]

@@ -34,9 +34,9 @@ public sealed partial class AchievementsScreen : Component
             double progress = service.Progress(entry.id);
             string title = shown ? Title(names[i]) : "Hidden achievement";
             string state = progress >= 100 ? "unlocked" : "locked";
-            Text row = DialogParts.Label(list, "Row" + i, $"{title}  —  {state}", 22, new Vector2(660, RowHeight),
-                new Vector2(0, (all.Length / 2f - i) * RowHeight));
-            row.Alignment = TextAlignment.MiddleLeft;
+            var at = new Vector2(0, (all.Length / 2f - i) * RowHeight);
+            DialogParts.Label(list, "Row" + i, title, 22, new Vector2(660, RowHeight), at).Alignment = TextAlignment.MiddleLeft;
+            DialogParts.Label(list, "State" + i, state, 22, new Vector2(660, RowHeight), at).Alignment = TextAlignment.MiddleRight;
         }
     }
 
