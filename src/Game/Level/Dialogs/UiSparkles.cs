@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tarnelle.Engine;
+using Tarnelle.Engine.Services;
+using Tarnelle.Engine.UI;
+using Color = Tarnelle.Engine.Color;
+using UiImage = Tarnelle.Engine.UI.Image;
+
+namespace Tarnelle.Game;
+
+/// <summary>
+/// A burst of glowing specks on a dialog (dialogs have no world particles): each speck flies out
+/// from the centre, slows, shrinks and fades. Directions come from the game's one random source.
+/// </summary>
+public sealed class UiSparkles : Component
+{
+    public int count = 14;
+    public float lifetime = 0.9f;
+    public float speed = 260f;
+    public float size = 26f;
+    public Color[] colors = [Color.White];
+    /// <summary>Plays each time its object is shown (the confetti).</summary>
+    public bool playOnEnable;
+
+    private readonly List<(RectTransform rect, UiImage image, Vector2 velocity, float age)> _specks = new();
+
+    public bool IsPlaying => _specks.Count > 0;
+
+    protected override void OnEnabled()
+    {
+        if (playOnEnable) Play();
+    }
+
+    public void Play()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float angle = Platform.Random.Range(0f, MathF.Tau);
+            float pace = speed * Platform.Random.Range(0.45f, 1f);
+            Color color = colors[Platform.Random.Range(0, colors.Length)];
+            UiImage speck = DialogKit.Glow(Transform, "Speck", size * Platform.Random.Range(0.6f, 1.2f), Vector2.Zero, color);
+            _specks.Add((speck.RectTransform, speck, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * pace, 0f));
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = _specks.Count - 1; i >= 0; i--)
+        {
+            var (rect, image, velocity, age) = _specks[i];
+            age += dt;
+            if (age >= lifetime || rect == null)
+            {
+                if (rect != null) GameObject.Destroy(rect.GameObject);
+                _specks.RemoveAt(i);
+                continue;
+            }
+            float life = age / lifetime;
+            rect.AnchoredPosition += velocity * dt * (1f - life);
+            rect.LocalScale = Vector3.One * (1f - life * 0.7f);
+            image.Color = image.Color.WithAlpha(1f - life * life);
+            _specks[i] = (rect, image, velocity, age);
+        }
+    }
+}
