@@ -171,7 +171,7 @@ public sealed class AudioFrontTests : ServiceWorld
     [Fact]
     public void The_audio_front_is_kept_across_scene_loads()
     {
-        Scenes.Register("Other", () => { });
+        Tarnelle.Engine.Scenes.Register("Other", () => { });
         Host.LoadScene("Other");
 
         Assert.False(_audio == null);

@@ -94,7 +94,7 @@ public partial class singletonePopupMain
 
     public void ShowLevelCompletePopup()
     {
-        if (!IsPopupOpened("LevelComplete")) ShowPopup(popupLevelComplete, "LevelComplete");
+        if (!IsPopupOpened("LevelComplete")) ShowPopup(popupLevelComplete, "LevelComplete").GetComponent<LevelCompletePopup>()?.OnShow();
     }
 
     public void HideLevelCompletePopup()
