@@ -279,14 +279,10 @@ public partial class GameBehaviour
     // ---- tornado and hammer ----
 
     /// <summary>
-    /// Whether the silver ball's freeze holds the chains. The name of the last chain effect stays
-    /// "freeze" after the freeze is over, so the name alone is no witness.
+    /// Whether the silver ball's freeze holds the chains. The level keeps a flag for it: the name of
+    /// the last chain effect stays "freeze" after the freeze is over, so the name is no witness.
     /// </summary>
-    public static bool IsFreezeRunning()
-    {
-        var level = MainScript.instance;
-        return level != null && level.activePowerUpName == "freeze" && level.isSomePowerUpActivated;
-    }
+    public static bool IsFreezeRunning() => MainScript.instance?.isFreezeRunning == true;
 
     /// <summary>
     /// The start both boosters share: the shooter is blocked, a running timed effect is ended (not
