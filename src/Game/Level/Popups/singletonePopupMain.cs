@@ -71,11 +71,8 @@ public partial class singletonePopupMain : Component
     public GameObject ShowPopup(string? template, string popupName)
     {
         if (openedPopups.TryGetValue(popupName, out GameObject? open)) return open;
-        if (string.IsNullOrEmpty(template))
-            throw new InvalidOperationException($"This scene has no template for the dialog '{popupName}'.");
-
         // Built first and registered after, so a template that fails leaves the registry as it was.
-        GameObject popup = GameObject.Instantiate(template, Transform);
+        GameObject popup = GameObject.Instantiate(Require(template, $"dialog '{popupName}'"), Transform);
         Transform t = popup.Transform;
         t.LocalScale = Vector3.One;
         if (t is RectTransform rect)
