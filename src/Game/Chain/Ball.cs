@@ -7,7 +7,7 @@ namespace Tarnelle.Game;
 /// One ball: a chain ball on a path, or the ball the shooter holds and fires. A shot that is
 /// inserted keeps its record and becomes a chain ball.
 /// </summary>
-public class Ball : Component
+public partial class Ball : Component
 {
     /// <summary>Depth of a chain ball at the start of its path.</summary>
     private const float PathStartDepth = -0.32f;
@@ -50,6 +50,8 @@ public class Ball : Component
     public string powerUpType = "";
     /// <summary>Coating: "", "frozen", "snow" or "gummy".</summary>
     public string specialBallType = "";
+    /// <summary>The ball's scale animation: "setShooting" from the shooter, the appear and hide of a carried power-up.</summary>
+    public Animator? scaleAnimation;
     /// <summary>Multiplier of the chain speed.</summary>
     public int stepsOfMoving;
     /// <summary>The roll texture scrolls every frame (a ball held or fired by the shooter).</summary>
@@ -72,6 +74,13 @@ public class Ball : Component
         var points = PathPoints();
         float z = pathLevel!.ratioZ * (positionOfBall.Z - (float)positionInPath / points.Length) + PathStartDepth;
         Transform.Position = new Vector3(positionOfBall.X, positionOfBall.Y, z);
+    }
+
+    /// <summary>Both placement steps: onto its point, then the object to its place and depth.</summary>
+    public void Place()
+    {
+        SetFieldPositionOfBall();
+        SetTransformPositionOfBall();
     }
 
     private float[][] PathPoints()
