@@ -2,7 +2,7 @@ using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 using Tarnelle.Game.Tests.Services;
 
-namespace Tarnelle.Game.Tests.Audio;
+namespace Tarnelle.Game.Tests.AudioFront;
 
 [Collection("Statics")]
 public sealed class AudioFrontTests : ServiceWorld

@@ -3,7 +3,7 @@ using Tarnelle.Engine.Services;
 using Tarnelle.Engine.UI;
 using Tarnelle.Game.Tests.Services;
 
-namespace Tarnelle.Game.Tests.Audio;
+namespace Tarnelle.Game.Tests.AudioFront;
 
 [Collection("Statics")]
 public sealed class SettingsButtonTests : ServiceWorld

@@ -1,7 +1,7 @@
 using Tarnelle.Engine;
 using Tarnelle.Game.Tests.Services;
 
-namespace Tarnelle.Game.Tests.Audio;
+namespace Tarnelle.Game.Tests.AudioFront;
 
 [Collection("Statics")]
 public sealed class SoundLibraryTests : ServiceWorld
