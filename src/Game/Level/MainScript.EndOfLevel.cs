@@ -72,12 +72,13 @@ public partial class MainScript
 
     /// <summary>
     /// The chains emptied while the offer was settling: nothing is left to continue, so the level
-    /// runs again for one step and the finish test makes the end decision as for any cleared level.
+    /// is unpaused and the finish test makes the end decision as for any cleared level.
     /// </summary>
     private void FinishEmptiedLevel()
     {
         if (isTriggedFinish || isLevelDecided) return;
         isGamePaused = false;
+        ControlGlobalFinishGame();
     }
 
     /// <summary>Called every frame the timer of a timed level stands at 0 or below; one sequence runs at a time.</summary>
