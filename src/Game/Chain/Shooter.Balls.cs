@@ -30,7 +30,7 @@ public partial class Shooter
         singletoneMusicAndSound.Instance.PlayMusic("levelMusic");
         yield return Wait.Seconds(0.5f);
         instance?.CreateBallForShooter();
-        nextBallToShoot?.SetActive(true);
+        if (nextBallToShoot != null) nextBallToShoot.SetActive(true);
     }
 
     /// <summary>Draws the current and next kinds and loads the current one a moment later.</summary>
