@@ -83,7 +83,8 @@ public partial class TextureResources
         maskBallTexture = LookTextures.Of(BallLooks.Mask(), "maskBall");
         noneMaskBallTexture = LookTextures.Of(BallLooks.OpenMask(), "noneMaskBall");
         maskStickyBallTexture = LookTextures.Of(BallLooks.StickyMask(), "maskStickyBall");
-        maskBallSprite = Ball(BallLooks.Mask());
+        // every chain ball's cover: the light and rim that make its rolling surface a sphere
+        maskBallSprite = Ball(BallLooks.Shading());
 
         powerReverse = Icon("reverse");
         powerSlow = Icon("slow");
