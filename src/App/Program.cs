@@ -2,8 +2,10 @@ using Tarnelle.Engine.Desktop.Hosting;
 using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
+string firstScene;
 try
 {
+    firstScene = Tarnelle.App.LevelOption.FirstScene(ref args, GameScenes.FirstScene);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -17,7 +19,7 @@ GameScenes.RegisterAll();
 try
 {
     using var host = new DesktopHost(options.Width, options.Height);
-    host.Run(GameScenes.FirstScene, options);
+    host.Run(firstScene, options);
     return 0;
 }
 catch (InvalidOperationException ex)

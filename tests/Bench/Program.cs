@@ -8,6 +8,7 @@ try
     return mode switch
     {
         "frame" => FrameBench.Run(args.Skip(1).ToArray()),
+        "sim" => SimBench.Run(args.Skip(1).ToArray()),
         _ => Usage(),
     };
 }
@@ -19,6 +20,6 @@ catch (Exception ex) when (ex is InvalidOperationException or ArgumentException 
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Bench frame [--seconds N]");
+    Console.Error.WriteLine("usage: Bench frame [--seconds N] | sim");
     return 2;
 }

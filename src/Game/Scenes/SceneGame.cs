@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tarnelle.Engine;
+
+namespace Tarnelle.Game;
+
+/// <summary>
+/// The level scene. Objects are created in the order each physics step relies on: the level
+/// controller first, then the chain paths (made by the level set-up, in path order), then the
+/// shooter; chain balls are made during play. <see cref="Data.currentLevel"/> chooses the level.
+/// </summary>
+public static class SceneGame
+{
+    public const string Name = "SceneGame";
+    internal const string PathTemplate = "levelPathWithPattern";
+    internal const string TracerTemplate = "startTracer";
+
+    public static void Register()
+    {
+        Tarnelle.Engine.Scenes.Register(Name, Build);
+    }
+
+    private static void RegisterTemplates()
+    {
+        ChainTemplates.RegisterAll();
+        LevelPath.RegisterTemplate();
+        Templates.Register(PathTemplate, BuildPathWithPattern);
+        Templates.Register(TracerTemplate, SceneGameLooks.BuildStartTracer);
+        SceneGameHud.RegisterTemplates();
+    }
+
+    private static void Build()
+    {
+        RegisterTemplates();
+        SceneGameLooks.RegisterBackgrounds();
+
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.BackgroundColor = new Color(0.05f, 0.07f, 0.1f);
+
+        var controller = BuildLevelController();
+
+        var dataObject = new GameObject("Data");
+        var data = dataObject.AddComponent<Data>();
+        data.mainGame = controller;
+        data.levelPathTemplate = PathTemplate;
+        data.pathTextures = SceneGameLooks.PathTextures();
+        dataObject.AddComponent<LevelSetup>();
+        foreach (var path in controller.pathsInLevel) AddHole(path);
+
+        GameObject.Instantiate(ChainTemplateNames.TextureResources);
+        var shooter = GameObject.Instantiate(ChainTemplateNames.Shooter);
+        shooter.Transform.Position = Data.shooterCordinate;
+
+        SceneGameHud.Build();
+        BuildPopups();
+    }
+
+    /// <summary>The level controller with its tutorial runner and routine runner, and the background beside it.</summary>
+    private static MainScript BuildLevelController()
+    {
+        var level = new GameObject("Level");
+        var controllerObject = new GameObject("LevelController");
+        controllerObject.Transform.SetParent(level.Transform, false);
+        var controller = controllerObject.AddComponent<MainScript>();
+        controller.tutorialManager = controllerObject.AddComponent<TutorialManager>();
+        controllerObject.AddComponent<StaticCoroutines>();
+        controller.ballTemplate = ChainTemplateNames.ChainBall;
+        controller.startTracerTemplate = TracerTemplate;
+
+        var background = new GameObject("Background");
+        background.Transform.SetParent(level.Transform, false);
+        background.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        background.AddComponent<SpriteRenderer>();
+        controller.background = background;
+        return controller;
+    }
+
+    /// <summary>A chain path with the pattern line its start tracer draws.</summary>
+    private static GameObject BuildPathWithPattern()
+    {
+        var pathObject = GameObject.Instantiate(LevelPath.TemplateName);
+        var lineObject = new GameObject("PathPattern");
+        lineObject.Transform.SetParent(pathObject.Transform, false);
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.Width = 0.5f;
+        line.Color = new Color(1f, 1f, 1f, 0.85f);
+        line.TextureMode = LineTextureMode.Tile;
+        line.Enabled = false;
+        pathObject.GetComponent<LevelPath>()!.pathPatternLine = line;
+        return pathObject;
+    }
+
+    private static void AddHole(LevelPath path)
+    {
+        var hole = GameObject.Instantiate(ChainTemplateNames.PathHole, path.Transform);
+        var points = path.pathCordinatesArray;
+        if (points.Length > 0) hole.Transform.Position = new Vector3(points[^1][0], points[^1][1], -0.2f);
+        path.pathHole = hole.GetComponent<PathHole>();
+        if (path.pathHole != null) path.pathHole.pathLevel = path;
+    }
+
+    private static void BuildPopups()
+    {
+        var popups = new GameObject("PopupCanvas");
+        popups.AddComponent<Tarnelle.Engine.UI.Canvas>().SortingOrder = 10;
+        popups.AddComponent<singletonePopupMain>();
+    }
+}
