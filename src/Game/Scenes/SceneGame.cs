@@ -6,13 +6,15 @@ namespace Tarnelle.Game;
 /// <summary>
 /// The level scene. Objects are created in the order each physics step relies on: the level
 /// controller first, then the chain paths (made by the level set-up, in path order), then the
-/// shooter; chain balls are made during play. <see cref="Data.currentLevel"/> chooses the level.
+/// shooter; chain balls are made during play, and the shooter's step work runs after every
+/// step's hooks, so it follows the balls. <see cref="Data.currentLevel"/> chooses the level.
 /// </summary>
 public static class SceneGame
 {
     public const string Name = "SceneGame";
     internal const string PathTemplate = "levelPathWithPattern";
     internal const string TracerTemplate = "startTracer";
+    private const int BackgroundOrder = -2, PatternOrder = -1;
 
     public static void Register()
     {
@@ -26,6 +28,8 @@ public static class SceneGame
         Templates.Register(PathTemplate, BuildPathWithPattern);
         Templates.Register(TracerTemplate, SceneGameLooks.BuildStartTracer);
         SceneGameHud.RegisterTemplates();
+        PopupTemplates.RegisterAll();
+        DialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -38,6 +42,7 @@ public static class SceneGame
         camera.BackgroundColor = new Color(0.05f, 0.07f, 0.1f);
 
         var controller = BuildLevelController();
+        new GameObject("GameBehaviour").AddComponent<GameBehaviour>();
 
         var dataObject = new GameObject("Data");
         var data = dataObject.AddComponent<Data>();
@@ -70,7 +75,8 @@ public static class SceneGame
         var background = new GameObject("Background");
         background.Transform.SetParent(level.Transform, false);
         background.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
-        background.AddComponent<SpriteRenderer>();
+        // Beneath the path patterns, which lie beneath every ball.
+        background.AddComponent<SpriteRenderer>().SortingOrder = BackgroundOrder;
         controller.background = background;
         return controller;
     }
@@ -86,6 +92,7 @@ public static class SceneGame
         line.Color = new Color(1f, 1f, 1f, 0.85f);
         line.TextureMode = LineTextureMode.Tile;
         line.Enabled = false;
+        line.SortingOrder = PatternOrder;
         pathObject.GetComponent<LevelPath>()!.pathPatternLine = line;
         return pathObject;
     }
@@ -103,6 +110,8 @@ public static class SceneGame
     {
         var popups = new GameObject("PopupCanvas");
         popups.AddComponent<Tarnelle.Engine.UI.Canvas>().SortingOrder = 10;
-        popups.AddComponent<singletonePopupMain>();
+        var manager = popups.AddComponent<singletonePopupMain>();
+        PopupTemplates.SetTemplates(manager);
+        DialogTemplates.SetTemplates(manager);
     }
 }
