@@ -20,7 +20,7 @@ public partial class Data
     public string levelPathTemplate = "LevelPath";
 
     /// <summary>The level asset's paths, in their authored order.</summary>
-    internal static IReadOnlyList<MotionPath> mPath = [];
+    internal IReadOnlyList<MotionPath> mPath = [];
 
     private const float NarrowScreenCameraSize = DefaultSetting.aspectRatioCameraMax;
     private const float WideScreenCameraSize = DefaultSetting.aspectRatioCamera;
@@ -92,7 +92,7 @@ public partial class Data
     }
 
     /// <summary>Reads the level asset into the level statics and gives its paths.</summary>
-    internal static IReadOnlyList<MotionPath> LoadMotionPathsAndAllData(int numbersOfPath)
+    internal IReadOnlyList<MotionPath> LoadMotionPathsAndAllData(int numbersOfPath)
     {
         var loaded = LevelAssetLoader.Load(numbersOfPath + 1, TutorialManager.CheckIsTutorialWatched(6));
         mPath = loaded.motionPaths;

@@ -106,6 +106,11 @@ public partial class HUD
         Platform.Log.Info("Show ToolTip");
     }
 
+    private static readonly string[] ShooterPowerUpKinds = ["bomb", "color", "color_bomb", "fireBall", "purple_replacer", "red_cloud", "gold"];
+
+    /// <summary>Whether a kind is one of the shooter's power-up balls.</summary>
+    public bool IsOmbrelPowerUpBall(string ballType) => ballType != "" && ShooterPowerUpKinds.Contains(ballType);
+
     // Buttons of the display.
 
     public void BtnPausePopup() => singletonePopupMain.Instance?.ShowLevelPausePopup();
