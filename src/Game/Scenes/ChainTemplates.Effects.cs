@@ -17,6 +17,7 @@ internal static class ChainEffects
 
     public static void RegisterAll()
     {
+        BoosterTemplates.RegisterAll();
         RegisterExtraLooks();
 
         Register(nameof(TextureResources.ballParticleCommon), new Burst(BallsPictures.Spot, Color.White, 16, 2.8f, 0.42f, 0.2f), Sparks);
@@ -173,10 +174,10 @@ internal static class ChainEffects
         });
         Templates.Register(nameof(TextureResources.booster2AddAnim), () =>
         {
-            var cannon = Look("booster2AddAnim", null);
-            ChainTemplates.Child(cannon, "Shell", Vector3.Zero, ChainTemplates.Sprite(BallsPictures.CannonBall()));
-            ChainTemplates.Child(cannon, "BarrelUp", Vector3.Zero, ChainTemplates.Sprite(BallsPictures.Barrel()));
-            ChainTemplates.Child(cannon, "BarrelDown", Vector3.Zero, ChainTemplates.Sprite(BallsPictures.Barrel()));
+            // a steel shell with three barrels: straight ahead, and two the shooter turns apart
+            var cannon = Look("booster2AddAnim", BallsPictures.CannonBall());
+            foreach (var name in new[] { "BarrelAhead", "BarrelUp", "BarrelDown" })
+                BoosterTemplates.MakeBarrel(ChainTemplates.Child(cannon, name, new Vector3(0.2f, 0f, -0.01f), ChainTemplates.Sprite(BallsPictures.Barrel())));
             return cannon;
         });
     }

@@ -33,6 +33,7 @@ internal static class ShooterRig
         shooter.glowEffect.GetComponent<SpriteRenderer>()!.Color = Colors.Hex("#66E0FF");
         shooter.glowEffect.SetActive(false);
         shooter.lasersRoot = [Empty(root, "Laser0", new Vector3(0.5f, 0.35f, BodyDepth)).Transform, Empty(root, "Laser1", new Vector3(0.5f, -0.35f, BodyDepth)).Transform];
+        foreach (var anchor in shooter.lasersRoot) BoosterTemplates.AddLaserAimingLine(anchor!);
         shooter.highlighterLine = BuildAimingLine(root);
         shooter.shootAnimation = root.AddComponent<Animator>();
         shooter.shootAnimation.Controller = new AnimatorController()
