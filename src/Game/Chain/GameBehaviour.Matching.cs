@@ -249,12 +249,14 @@ public partial class GameBehaviour
         int labelEntry = n < 3 ? 0 : n % 2 == 1 ? (n + 1) / 2 : n / 2 + 1;
         var labelPosition = chain[set[labelEntry]].Transform.Position;
 
-        int goldPlace = -1, silverPlace = -1;
+        // A white (black) group brought together by a closing gap leaves a gold (silver) ball
+        // halfway along it; a place at the path start makes none.
+        int goldPlace = 0, silverPlace = 0;
         if (!isFromShooter)
         {
             int middle = chain[set[0]].positionInPath + (chain[set[^1]].positionInPath - chain[set[0]].positionInPath) / 2;
             if (IsGroupOf(chain, set, BallKinds.White)) goldPlace = middle;
-            if (IsGroupOf(chain, set, BallKinds.Black)) silverPlace = middle;
+            else if (IsGroupOf(chain, set, BallKinds.Black)) silverPlace = middle;
         }
 
         var positions = new List<Vector3>(n);
@@ -280,8 +282,8 @@ public partial class GameBehaviour
             chain.RemoveAt(index);
         }
 
-        if (goldPlace >= 0) CreateGoldBallInPath(levelPath, goldPlace, set[^1]);
-        if (silverPlace >= 0) CreateSilverBallInPath(levelPath, silverPlace, set[^1]);
+        if (goldPlace > 0) CreateGoldBallInPath(levelPath, goldPlace, set[^1]);
+        if (silverPlace > 0) CreateSilverBallInPath(levelPath, silverPlace, set[^1]);
         if (kinds.Contains(BallKinds.Gold)) DestroyGoldBalls();
         if (kinds.Contains(BallKinds.Silver)) DestroySilverBalls();
         PlayParticlesOnDestroyedBalls(positions, kinds, particleType);

@@ -69,6 +69,28 @@ public sealed class MatchingTests
         Assert.Empty(play.Chain());
     }
 
+    [Theory]
+    [InlineData("ball_white", "ball_white", false, "ball_gold")]
+    [InlineData("ball_color", "ball_white", false, "ball_gold")]
+    [InlineData("ball_glass", "ball_black", false, "ball_silver")]
+    [InlineData("ball_white", "ball_color", false, "")]
+    [InlineData("ball_white", "ball_white", true, "")]
+    public void AWhiteOrBlackGroupClosedByAGapLeavesAGoldOrSilverBallHalfwayAlongIt(string front, string rear, bool fromShooter, string made)
+    {
+        using var play = PlayHarness.ChainOnly();
+        play.Lay((front, 2640), (rear, 2000), ("ball_blue", 1360));
+
+        GameBehaviour.DestroyBallsInPath(play.Path(), [1, 0], "regular", fromShooter);
+
+        if (made == "")
+        {
+            Assert.Equal(["ball_blue"], play.Kinds());
+            return;
+        }
+        Assert.Equal([made, "ball_blue"], play.Kinds());
+        Assert.Equal(2320, play.Chain()[0].positionInPath);
+    }
+
     [Fact]
     public void AGummyBallInARunLosesOnlyItsCoatingAndCountsAsGummy()
     {

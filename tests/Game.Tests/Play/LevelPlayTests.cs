@@ -36,6 +36,8 @@ public sealed partial class LevelPlayTests
 
         bool inserted = play.Chain().Contains(shot);
         Assert.True(inserted || play.Score > 0, "the shot neither joined the chain nor destroyed a run");
+        var next = play.Chain()[^1].Transform.Position;
+        Assert.True(play.FireAt(new Vector2(next.X, next.Y)));
         Assert.Empty(play.Host.Log.Errors);
     }
 
