@@ -26,7 +26,7 @@ public abstract class AudioChannel : Component
     public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
 
     /// <summary>Loads every clip of the channel's folder under its name (names are unique within a folder).</summary>
-    public void InitLoad()
+    public virtual void InitLoad()
     {
         _clips.Clear();
         foreach (AudioClip clip in Resources.LoadAll<AudioClip>(Folder)) _clips[clip.Name] = clip;

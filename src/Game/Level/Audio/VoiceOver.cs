@@ -17,7 +17,7 @@ public sealed class VoiceOver : OneShotChannel
 
     public float voVolumeMultiplier => VolumeMultiplier;
 
-    public new void InitLoad()
+    public override void InitLoad()
     {
         Platform.Log.Info("ucitaj VO");
         base.InitLoad();
