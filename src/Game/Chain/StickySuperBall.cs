@@ -19,15 +19,6 @@ public class StickySuperBall : Component
     public float timeFadeInEffect;
     public float timeCounter;
 
-    /// <summary>The chain ball that carries the scene's sticky add-on, or none when it is gone.</summary>
-    public static Ball? FindStickyChainBall()
-    {
-        var sticky = GameObject.FindFirst<StickySuperBall>();
-        if (sticky == null || sticky.Transform.Parent == null) return null;
-        var ball = sticky.Transform.Parent.GameObject.GetComponent<Ball>();
-        return ball == null ? null : ball;
-    }
-
     /// <summary>A hit on the sticky ball; later hits do nothing.</summary>
     public void ActivateSticky()
     {

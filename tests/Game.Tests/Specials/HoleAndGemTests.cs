@@ -142,4 +142,14 @@ public class HoleAndGemTests
         Assert.True(play.Level.isLevelDecided);
         Assert.Equal(0, play.Score);
     }
+
+    [Theory]
+    [InlineData(0, 0, 4000, 8000, -3.35f)]
+    [InlineData(10, 2, 0, 8000, -0.85f)]
+    [InlineData(31, 0, 4000, 8000, -4.5f)]
+    [InlineData(176, 3, 4000, 8000, -2.57f)]
+    [InlineData(176, 1, 4000, 8000, -3.35f)]
+    [InlineData(272, 3, 8000, 8000, -2.7f)]
+    public void A_crossing_decoration_stands_in_front_of_the_balls_at_the_end_of_its_stretch(int level, int cross, int end, int points, float z) =>
+        Assert.Equal(z, pathcross.CrossingDepth(level, cross, end, points), 4);
 }

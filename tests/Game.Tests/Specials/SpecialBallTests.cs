@@ -140,6 +140,48 @@ public class SpecialBallTests
     }
 
     [Fact]
+    public void Gold_comes_from_a_white_run_closed_by_a_chain_reaction()
+    {
+        using var play = SpecialsPlay.Start();
+        // blue shot into the blues: the white front part is pulled back onto the white behind
+        play.LayRow(9000, "ball_white", "ball_white", "ball_blue", "ball_blue", "ball_white", "ball_red");
+        play.ShootAt("ball_blue", 9000 - 3 * Spacing, offset: -0.1f);
+        Assert.True(play.StepUntil(() => play.Kinds().Contains("ball_gold"), 600));
+        Assert.Equal(["ball_gold", "ball_red"], play.Kinds());
+    }
+
+    [Fact]
+    public void A_white_run_made_by_a_shot_leaves_no_gold()
+    {
+        using var play = SpecialsPlay.Start();
+        play.LayRow(9000, "ball_white", "ball_white", "ball_red");
+        play.ShootAt("ball_white", 9000 - Spacing, offset: 0.1f);
+        Assert.True(play.StepUntil(() => play.Chain().Count == 1, 600));
+        play.Step(50);
+
+        Assert.Equal(["ball_red"], play.Kinds());
+    }
+
+    [Fact]
+    public void The_glass_overlay_turns_with_its_rolling_ball_either_way_and_holds_while_it_stands()
+    {
+        using var play = SpecialsPlay.Start();
+        var glass = play.LayRow(9000, "ball_glass")[0];
+        var overlay = glass.GetComponentInChildren<GlassSuperBall>()!;
+        play.Step();
+        Assert.Equal(0f, overlay.spinDegrees);
+
+        glass.isBallMoving = true;
+        play.Step(5);
+        float forwards = overlay.spinDegrees;
+        glass.isMovingForward = false;
+        play.Step(5);
+
+        Assert.Equal(5 * 10 * 0.4f, forwards, 3);
+        Assert.Equal(0f, overlay.spinDegrees, 3);
+    }
+
+    [Fact]
     public void A_destroyed_silver_ball_freezes_the_chains_for_five_shots_and_a_second_one_renews_nothing()
     {
         using var play = SpecialsPlay.Start(requests: true);
