@@ -65,7 +65,7 @@ public sealed class RigidBody2D : Component
         Transform.Position = new Vector3(p.X + velocity.X * seconds, p.Y + velocity.Y * seconds, p.Z);
     }
 
-    protected internal override void OnStarted() => StartIntegrating();
+    protected internal override void OnCreated() => StartIntegrating();
 
     protected internal override void OnEnabled()
     {

@@ -37,6 +37,8 @@ public class HammerBooster : Component
     public bool hammerIsFinished;
 
     private bool _done;
+    /// <summary>Balls this hammer has knocked out; it takes no more than the booster's ten.</summary>
+    private int _ballsTaken;
 
     /// <summary>Takes its place over the head ball of a chain whose head run counts the given balls.</summary>
     public void Begin(Ball headBall, int headRun)
@@ -150,11 +152,13 @@ public class HammerBooster : Component
 
     /// <summary>
     /// Tests the ball at the hammer's test index: gold, silver and gem balls are passed over; a ball
-    /// in reach is hit, and one with ice left is passed on to after this hit.
+    /// in reach is hit, and one with ice left is passed on to after this hit. A run of more than
+    /// ten touching balls would otherwise lose the eleventh too, as it lies within reach before the end.
     /// </summary>
     public void CheckDestroyBall()
     {
         var chain = levelPath!.listOfAllBallsInPath;
+        if (_ballsTaken >= DefaultSetting.booster3SmasherNumBallsToDestroy) return;
         if (skipBall < 0 || skipBall >= chain.Count) return;
         if (chain[skipBall].ballType is BallKinds.Gold or BallKinds.Silver or BallKinds.Gem)
         {
@@ -168,6 +172,7 @@ public class HammerBooster : Component
         if (ball.frozenCounter > 0) skipBall++;
         if (ball.powerUpType != "" && waiterPowerUpActive == "") waiterPowerUpActive = ball.powerUpType;
         GameBehaviour.DoBooster4SmasherHit([ball]);
+        if (!chain.Contains(ball)) _ballsTaken++;
     }
 
     /// <summary>Marks this hammer done; the use ends when every hammer is.</summary>

@@ -137,10 +137,30 @@ public static class BoosterLooks
     /// <summary>A polyline painted as one shape, so translucent strokes do not darken where segments meet.</summary>
     private static void Stroke(PixelCanvas canvas, Vector2[] points, float radius, Color color, float softness)
     {
-        IShape line = new Capsule(points[0].X, points[0].Y, points[1].X, points[1].Y, radius);
-        for (int i = 1; i + 1 < points.Length; i++)
-            line = new Union(line, new Capsule(points[i].X, points[i].Y, points[i + 1].X, points[i + 1].Y, radius));
-        canvas.Fill(line, color, softness);
+        canvas.Fill(new Polyline(points, radius), color, softness);
+    }
+
+    /// <summary>A chain of round-ended segments: the nearest segment gives the distance.</summary>
+    private sealed class Polyline : IShape
+    {
+        private readonly Capsule[] _segments;
+
+        public Polyline(Vector2[] points, float radius)
+        {
+            _segments = new Capsule[points.Length - 1];
+            for (int i = 0; i + 1 < points.Length; i++)
+                _segments[i] = new Capsule(points[i].X, points[i].Y, points[i + 1].X, points[i + 1].Y, radius);
+            Bounds = (points.Min(p => p.X) - radius, points.Min(p => p.Y) - radius, points.Max(p => p.X) + radius, points.Max(p => p.Y) + radius);
+        }
+
+        public (float X0, float Y0, float X1, float Y1) Bounds { get; }
+
+        public float Distance(float x, float y)
+        {
+            float nearest = float.MaxValue;
+            foreach (var segment in _segments) nearest = MathF.Min(nearest, segment.Distance(x, y));
+            return nearest;
+        }
     }
 
     /// <summary>A fixed pseudo-random value in [0, 1) for a whole number.</summary>
