@@ -128,16 +128,16 @@ public sealed class AchievementTests : ServiceWorld
     public static TheoryData<string, bool, string, bool> DialogCases => new()
     {
         // No sign-in attempt has finished yet: still loading, nothing to connect to.
-        { "0", false, "ACHIEVEMENTS_LOADING", false },
+        { "0", false, "achievements_loading", false },
         // The first attempt failed.
-        { "-1", true, "ACHIEVEMENTS_NOT_AVAILABLE", true },
+        { "-1", true, "achievements_not_available", true },
         // Signed in once but the service does not answer now.
-        { "player-7", true, "TEMPORARY_ISSUE", true },
+        { "player-7", true, "temporary_issue", true },
     };
 
     [Theory]
     [MemberData(nameof(DialogCases))]
-    public void Without_a_sign_in_the_achievements_button_explains_why(string googleId, bool attemptFinished, string text, bool connect)
+    public void Without_a_sign_in_the_achievements_button_explains_why(string googleId, bool attemptFinished, string textKey, bool connect)
     {
         ServiceTemplates.RegisterAll();
         var popups = new GameObject("PopupCanvas").AddComponent<singletonePopupMain>();
@@ -148,8 +148,8 @@ public sealed class AchievementTests : ServiceWorld
         _achievements.ShowAchievementUI();
 
         var dialog = popups.GetOpenedPopup("GoogleService")!.GetComponent<GoogleServicePopup>()!;
-        Assert.Equal("ACHIEVEMENTS_NAME", dialog.title.Value);
-        Assert.Equal(text, dialog.description.Value);
+        Assert.Equal(Language.Get("achievements_name"), dialog.title.Value);
+        Assert.Equal(Language.Get(textKey), dialog.description.Value);
         Assert.Equal(36, dialog.description.FontSize);
         Assert.Equal(connect, dialog.connectButton.GameObject.ActiveSelf);
         Assert.Equal(0, _service.ScreensShown);
