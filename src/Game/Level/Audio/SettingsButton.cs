@@ -43,4 +43,7 @@ public sealed class SettingsButton : Component
 
     /// <summary>The panel toggle of the title scene.</summary>
     public void OpenSettingInScenePlay() => containButton?.SetActive(BtnSettingToggle is not { IsOn: true });
+
+    /// <summary>Back to the title scene (also the map's back key).</summary>
+    public void GoToPlayScene() => LoadingScene.LoadScene("ScenePlay");
 }
