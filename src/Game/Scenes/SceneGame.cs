@@ -36,6 +36,8 @@ public static class SceneGame
     {
         RegisterTemplates();
         SceneGameLooks.RegisterBackgrounds();
+        // A level entered straight from the command line has no text table yet.
+        if (Language.Instance == null) new GameObject("Language").AddComponent<Language>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
