@@ -66,6 +66,8 @@ public static class SoundLooks
         ["speedy"] = () => Synth.Tone(Waveform.Sine, 300, 1000, 0.35f, Adsr.Pad),
         ["stop"] = () => Synth.Chord(Waveform.Square, [Synth.Note(-5), Synth.Note(-4)], 0.3f, Adsr.Pluck, 0.6f),
         ["stickyBomb"] = () => Synth.Mix((Synth.Tone(Waveform.Sine, 200, 90, 0.3f, Adsr.Pluck), 0), (Synth.Noise(0.25f, Adsr.Hit, 24, 1800, 0.6f), 0.02f)),
+        ["yay"] = () => Synth.Melody([(12, 0.25f), (16, 0.25f), (19, 0.25f), (24, 1f)], 260, Waveform.Triangle, Adsr.Pluck),
+        ["huytsao"] = () => Synth.Mix((Synth.Tone(Waveform.Sine, 1200, 2600, 0.22f, Adsr.Pluck, 0.7f), 0), (Synth.Tone(Waveform.Sine, 2600, 1500, 0.3f, Adsr.Pad, 0.6f), 0.2f)),
         ["purpleLevel"] = () => Synth.Chord(Waveform.Triangle, [Synth.Note(1), Synth.Note(5), Synth.Note(8)], 0.8f, Adsr.Pad),
     };
 

@@ -9,9 +9,9 @@ namespace Tarnelle.Game;
 /// </summary>
 internal sealed class OldestSaveReader(IReadOnlyDictionary<string, object?> values) : ProfileReader
 {
-    public string Text(string key, string fallback) => Read(key, fallback, v => OldestSaveFile.TextForm(v));
+    public override string Text(string key, string fallback) => Read(key, fallback, v => OldestSaveFile.TextForm(v));
 
-    public int Int(string key, int fallback)
+    public override int Int(string key, int fallback)
     {
         if (!values.TryGetValue(key, out object? value) || value is null) return fallback;
         if (value is int number) return number;
@@ -19,18 +19,24 @@ internal sealed class OldestSaveReader(IReadOnlyDictionary<string, object?> valu
         return fallback;
     }
 
-    public string Date(string key, string fallback) => Read(key, fallback, v => v is string text ? DateText.Normalise(text) : null);
+    public override string Date(string key, string fallback) => Read(key, fallback, v => v is string text ? DateText.Normalise(text) : null);
 
-    public int[] Stock(string key, int[] fallback) =>
+    public override int[] Stock(string key, int[] fallback) =>
         Read(key, fallback, v => v is SZArrayRecord<int> array ? FitStock(key, (int[])array.GetArray(), fallback) : null);
 
-    public bool[] Switches(string key, bool[] fallback) =>
-        Read(key, fallback, v => v is SZArrayRecord<bool> array ? FitSwitches(array.GetArray(), fallback) : null);
+    public override bool[] Switches(string key) =>
+        Read(key, Defaults.SoundMusicSettings, v => v is SZArrayRecord<bool> array ? FitSwitches(array.GetArray(), Defaults.SoundMusicSettings) : null);
 
-    public List<int> IntList(string key) =>
+    public override OrderedDictionary<int, int> LevelNumbers(string key) => Map<int, int>(key, IntOf, IntOf);
+
+    public override OrderedDictionary<int, bool> LevelFlags(string key) => Map<int, bool>(key, IntOf, BoolOf);
+
+    public override OrderedDictionary<string, string> FriendDates(string key) => Map<string, string>(key, TextOf, TextOf);
+
+    public override List<int> IntList(string key) =>
         Read(key, [], v => OldestSaveFile.TryListItems(v, out int[] items) ? items.ToList() : null);
 
-    public List<Message> Messages(string key) => Read(key, [], v =>
+    public override List<Message> Messages(string key) => Read(key, [], v =>
     {
         if (!OldestSaveFile.TryListItems(v, out SerializationRecord?[] items)) return null;
         var messages = new List<Message>();

@@ -26,7 +26,7 @@ internal sealed class SavedProfileReader : ProfileReader
         }
     }
 
-    public int Int(string name, int fallback)
+    public override int Int(string name, int fallback)
     {
         if (!TryMember(name, out JsonElement value)) return fallback;
         if (TryInt(value, out int number)) return number;
@@ -35,10 +35,10 @@ internal sealed class SavedProfileReader : ProfileReader
     }
 
     /// <summary>Any value, taken as its text.</summary>
-    public string Text(string name, string fallback) => TryMember(name, out JsonElement value) ? TextForm(value) : fallback;
+    public override string Text(string name, string fallback) => TryMember(name, out JsonElement value) ? TextForm(value) : fallback;
 
     /// <summary>A date text in the game's own form, whichever form it was saved in.</summary>
-    public string Date(string name, string fallback)
+    public override string Date(string name, string fallback)
     {
         if (!TryMember(name, out JsonElement value)) return fallback;
         if (value.ValueKind == JsonValueKind.String && DateText.Normalise(value.GetString()) is { } date) return date;
@@ -47,7 +47,7 @@ internal sealed class SavedProfileReader : ProfileReader
     }
 
     /// <summary>A stock of fixed length: an unreadable entry keeps its default, missing entries are filled in.</summary>
-    public int[] Stock(string name, int[] fallback)
+    public override int[] Stock(string name, int[] fallback)
     {
         if (!TryArray(name, out JsonElement array)) return fallback;
         var values = new List<int>();
@@ -65,7 +65,7 @@ internal sealed class SavedProfileReader : ProfileReader
         return FitStock(name, values, fallback);
     }
 
-    public List<int> IntList(string name)
+    public override List<int> IntList(string name)
     {
         var list = new List<int>();
         if (!TryArray(name, out JsonElement array)) return list;
@@ -115,7 +115,7 @@ internal sealed class SavedProfileReader : ProfileReader
     }
 
     /// <summary>The inbox; a member of a message that holds nothing reads as the empty text.</summary>
-    public List<Message> Messages(string name)
+    public override List<Message> Messages(string name)
     {
         var list = new List<Message>();
         if (!TryArray(name, out JsonElement array)) return list;
@@ -133,7 +133,7 @@ internal sealed class SavedProfileReader : ProfileReader
     }
 
     /// <summary>Sound then music; a missing switch reads as off, further entries are ignored.</summary>
-    public bool[] SoundMusic(string name)
+    public override bool[] Switches(string name)
     {
         if (!TryArray(name, out JsonElement array)) return Defaults.SoundMusicSettings;
         bool[] switches = [false, false];
@@ -153,6 +153,13 @@ internal sealed class SavedProfileReader : ProfileReader
         }
         return switches;
     }
+
+    public override OrderedDictionary<int, int> LevelNumbers(string name) => LevelObject<int>(name, TryInt);
+
+    public override OrderedDictionary<int, bool> LevelFlags(string name) => LevelObject<bool>(name, TryBool);
+
+    /// <summary>The older JSON save kept no banned friends.</summary>
+    public override OrderedDictionary<string, string> FriendDates(string name) => new();
 
     public delegate bool TryRead<TValue>(string text, out TValue value);
 

@@ -101,7 +101,7 @@ public sealed class savePlayerData
         myPlayer.DailyGiftLastDate = read.Date(nameof(TarnelPlayer.DailyGiftLastDate), d.DailyGiftLastDate);
         myPlayer.RateItLastDate = read.Date(nameof(TarnelPlayer.RateItLastDate), d.RateItLastDate);
         myPlayer.ListOfReceivedMessages = read.Messages(nameof(TarnelPlayer.ListOfReceivedMessages));
-        bool[] switches = read.SoundMusic(nameof(TarnelPlayer.SoundMusicSettings));
+        bool[] switches = read.Switches(nameof(TarnelPlayer.SoundMusicSettings));
         myPlayer.SoundSettings = switches[0];
         myPlayer.MusicSettings = switches[1];
         myPlayer.TutorialWatched = read.LevelEntries<bool>(nameof(TarnelPlayer.TutorialWatched), SavedProfileReader.TryBool);
@@ -116,32 +116,7 @@ public sealed class savePlayerData
     public Player FromOldDataStringToPlayer(string userStringData)
     {
         var read = new SavedProfileReader(userStringData);
-        Player d = read.Defaults;
-        bool[] switches = read.SoundMusic(nameof(Player.SoundMusicSettings));
-        var player = new Player(
-            read.Text(nameof(Player.FBID), d.FBID),
-            read.Text(nameof(Player.GoogleID), d.GoogleID),
-            read.Int(nameof(Player.Lives), d.Lives),
-            read.Int(nameof(Player.Gold), d.Gold),
-            read.Int(nameof(Player.ChallengeStars), d.ChallengeStars),
-            read.Stock(nameof(Player.Powers), d.Powers),
-            read.Stock(nameof(Player.SuperBalls), d.SuperBalls),
-            read.Date(nameof(Player.LastSaveTime), d.LastSaveTime),
-            read.Date(nameof(Player.Last5LivesTime), d.Last5LivesTime),
-            read.LevelObject<int>(nameof(Player.LevelsScores), SavedProfileReader.TryInt),
-            read.LevelObject<int>(nameof(Player.LevelChanged), SavedProfileReader.TryInt),
-            read.IntList(nameof(Player.LevelChallengeStar)),
-            read.Int(nameof(Player.DailyGiftCounter), d.DailyGiftCounter),
-            read.Date(nameof(Player.DailyGiftLastDate), d.DailyGiftLastDate),
-            read.Date(nameof(Player.RateItLastDate), d.RateItLastDate),
-            read.Messages(nameof(Player.ListOfReceivedMessages)),
-            switches,
-            read.LevelObject<bool>(nameof(Player.TutorialWatched), SavedProfileReader.TryBool),
-            read.Int(nameof(Player.GoldPurchased), d.GoldPurchased),
-            read.Int(nameof(Player.DaysPlayedRowCounter), d.DaysPlayedRowCounter),
-            read.Date(nameof(Player.DaysPlayedRowLastDate), d.DaysPlayedRowLastDate),
-            read.Int(nameof(Player.LastLevelFailCounter), d.LastLevelFailCounter),
-            [], []);
+        Player player = read.ReadPlayer();
         KeepAsideIfDropped(OlderDataPref, userStringData, read.Dropped);
         return player;
     }
@@ -210,32 +185,7 @@ public sealed class savePlayerData
     internal Player FromOldDataToPlayer(IReadOnlyDictionary<string, object?> userDict)
     {
         var read = new OldestSaveReader(userDict);
-        Player d = read.Defaults;
-        var player = new Player(
-            read.Text(nameof(Player.FBID), d.FBID),
-            read.Text(nameof(Player.GoogleID), d.GoogleID),
-            read.Int(nameof(Player.Lives), d.Lives),
-            read.Int(nameof(Player.Gold), d.Gold),
-            read.Int(nameof(Player.ChallengeStars), d.ChallengeStars),
-            read.Stock(nameof(Player.Powers), d.Powers),
-            read.Stock(nameof(Player.SuperBalls), d.SuperBalls),
-            read.Date(nameof(Player.LastSaveTime), d.LastSaveTime),
-            read.Date(nameof(Player.Last5LivesTime), d.Last5LivesTime),
-            read.Map<int, int>(nameof(Player.LevelsScores), OldestSaveReader.IntOf, OldestSaveReader.IntOf),
-            read.Map<int, int>(nameof(Player.LevelChanged), OldestSaveReader.IntOf, OldestSaveReader.IntOf),
-            read.IntList(nameof(Player.LevelChallengeStar)),
-            read.Int(nameof(Player.DailyGiftCounter), d.DailyGiftCounter),
-            read.Date(nameof(Player.DailyGiftLastDate), d.DailyGiftLastDate),
-            read.Date(nameof(Player.RateItLastDate), d.RateItLastDate),
-            read.Messages(nameof(Player.ListOfReceivedMessages)),
-            read.Switches(nameof(Player.SoundMusicSettings), d.SoundMusicSettings),
-            read.Map<int, bool>(nameof(Player.TutorialWatched), OldestSaveReader.IntOf, OldestSaveReader.BoolOf),
-            read.Int(nameof(Player.GoldPurchased), d.GoldPurchased),
-            read.Int(nameof(Player.DaysPlayedRowCounter), d.DaysPlayedRowCounter),
-            read.Date(nameof(Player.DaysPlayedRowLastDate), d.DaysPlayedRowLastDate),
-            read.Int(nameof(Player.LastLevelFailCounter), d.LastLevelFailCounter),
-            read.Map<string, string>(nameof(Player.BannedFriendsSendLives), OldestSaveReader.TextOf, OldestSaveReader.TextOf),
-            read.Map<string, string>(nameof(Player.BannedFriendsInvites), OldestSaveReader.TextOf, OldestSaveReader.TextOf));
+        Player player = read.ReadPlayer();
         if (read.Dropped.Count > 0)
             Log.Warning($"The oldest save {OldestFilePath} was read in part; left out: {string.Join("; ", read.Dropped)}");
         return player;
