@@ -74,18 +74,13 @@ public static class BoosterLooks
         canvas.Fill(new Disc(c, c, outer), new RadialGradient(c, c, outer, new Ramp(
             (0f, Colors.Hex("#DDEBFF").WithAlpha(0.55f)), (0.5f, Colors.Hex("#8FA7C4").WithAlpha(0.28f)), (1f, Colors.Hex("#6C7F99").WithAlpha(0f)))), 10f);
         const int arms = 5, segments = 26;
+        // Each arm is one shape, thin at the eye and broad at the rim, paler as it winds outwards.
+        var armPaint = new RadialGradient(c, c, outer, new Ramp((0f, Color.White.WithAlpha(0.95f)), (0.6f, Colors.Hex("#C4D5EC").WithAlpha(0.6f)), (1f, Colors.Hex("#9FB8D9").WithAlpha(0.15f))));
         for (int arm = 0; arm < arms; arm++)
         {
             float turn = arm * MathF.Tau / arms;
-            for (int s = 0; s < segments; s++)
-            {
-                float t0 = s / (float)segments, t1 = (s + 1) / (float)segments;
-                var a = Spiral(c, outer, turn, t0);
-                var b = Spiral(c, outer, turn, t1);
-                float thickness = 2f + 9f * t0;
-                float alpha = 0.85f * (1f - t0 * 0.75f);
-                canvas.Fill(new Capsule(a.X, a.Y, b.X, b.Y, thickness), Color.Lerp(Color.White, Colors.Hex("#9FB8D9"), t0).WithAlpha(alpha), 2.5f + 3f * t0);
-            }
+            var points = Enumerable.Range(0, segments + 1).Select(s => Spiral(c, outer, turn, s / (float)segments)).ToArray();
+            canvas.Fill(new Polyline(points, i => 2f + 9f * i / segments), armPaint, 3f);
         }
         canvas.Fill(new Disc(c, c, size * 0.06f), Color.White.WithAlpha(0.9f), 6f);
         return canvas.ToImage();
@@ -128,7 +123,8 @@ public static class BoosterLooks
         {
             float t = i / (float)segments;
             // Ends stay on the line; the middle strays most.
-            float reach = amplitude * MathF.Sin(t * MathF.PI) * (0.35f + 0.65f * MathF.Sqrt(MathF.Sin(t * MathF.PI)));
+            float bulge = MathF.Max(0f, MathF.Sin(t * MathF.PI));
+            float reach = amplitude * bulge * (0.35f + 0.65f * MathF.Sqrt(bulge));
             points[i] = from + along * t + side * ((Hash(seed + i * 17) - 0.5f) * 2f * reach);
         }
         return points;
@@ -137,20 +133,25 @@ public static class BoosterLooks
     /// <summary>A polyline painted as one shape, so translucent strokes do not darken where segments meet.</summary>
     private static void Stroke(PixelCanvas canvas, Vector2[] points, float radius, Color color, float softness)
     {
-        canvas.Fill(new Polyline(points, radius), color, softness);
+        canvas.Fill(new Polyline(points, _ => radius), color, softness);
     }
 
-    /// <summary>A chain of round-ended segments: the nearest segment gives the distance.</summary>
+    /// <summary>A chain of round-ended segments, each as thick as its index asks: the nearest segment gives the distance.</summary>
     private sealed class Polyline : IShape
     {
         private readonly Capsule[] _segments;
 
-        public Polyline(Vector2[] points, float radius)
+        public Polyline(Vector2[] points, Func<int, float> radiusOfSegment)
         {
             _segments = new Capsule[points.Length - 1];
+            float widest = 0f;
             for (int i = 0; i + 1 < points.Length; i++)
+            {
+                float radius = radiusOfSegment(i);
+                widest = MathF.Max(widest, radius);
                 _segments[i] = new Capsule(points[i].X, points[i].Y, points[i + 1].X, points[i + 1].Y, radius);
-            Bounds = (points.Min(p => p.X) - radius, points.Min(p => p.Y) - radius, points.Max(p => p.X) + radius, points.Max(p => p.Y) + radius);
+            }
+            Bounds = (points.Min(p => p.X) - widest, points.Min(p => p.Y) - widest, points.Max(p => p.X) + widest, points.Max(p => p.Y) + widest);
         }
 
         public (float X0, float Y0, float X1, float Y1) Bounds { get; }
