@@ -21,7 +21,6 @@ internal static class LevelOption
         args = [.. args[..at], .. args[(at + 2)..]];
         Data.currentLevel = level - 1;
         MainScript.isGamePaused = false;
-        SceneGame.Register();
         return SceneGame.Name;
     }
 }

@@ -19,6 +19,8 @@ GameScenes.RegisterAll();
 try
 {
     using var host = new DesktopHost(options.Width, options.Height);
+    // After the window's audio is in place, so the audio front made here plays through it.
+    StartUp.LoadProfile();
     host.Run(firstScene, options);
     return 0;
 }

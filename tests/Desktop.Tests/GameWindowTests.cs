@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tarnelle.Engine.Desktop.Hosting;
+using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Desktop.Tests;
 
@@ -38,7 +39,31 @@ public class GameWindowTests
         Assert.Contains("--frames takes a positive whole number", output);
     }
 
-    private static (int ExitCode, string Output) RunGame(params string[] args)
+    [WindowFact]
+    public void The_profile_saved_before_is_read_at_start_up()
+    {
+        var folder = Directory.CreateTempSubdirectory("tarnelle-window-profile-").FullName;
+        try
+        {
+            var store = new FileKeyValueStore(folder);
+            store.SetString("tarnelData", "{\"Lives\":3,\"Gold\":777,\"LevelsScores\":[\"1_1200\",\"2_800\"]}");
+            store.Flush();
+
+            var (exitCode, output) = RunGameIn(folder, "--frames", "5");
+
+            Assert.True(exitCode == 0, $"the game ended with {exitCode}:\n{output}");
+            Assert.Contains("profile: 2 levels with a best score, 3 lives, 777 gold", output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (int ExitCode, string Output) RunGame(params string[] args) =>
+        RunGameIn(Path.Combine(Path.GetTempPath(), "tarnelle-window-test-data"), args);
+
+    private static (int ExitCode, string Output) RunGameIn(string dataFolder, params string[] args)
     {
         using var display = VirtualDisplay.Ensure();
         var start = new ProcessStartInfo("dotnet")
@@ -50,7 +75,7 @@ public class GameWindowTests
         start.ArgumentList.Add(GameBuild.AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Display;
-        start.Environment["TARNELLE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "tarnelle-window-test-data");
+        start.Environment["TARNELLE_DATA_DIR"] = dataFolder;
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();

@@ -8,11 +8,12 @@ namespace Tarnelle.Game.Scenes;
 
 /// <summary>
 /// The title: a deep backdrop, a track with a chain of glossy balls rolling along it, drifting
-/// sparkles, the game's name and a line of text, with the title music.
+/// sparkles, the game's name and a line of text, with the title music. PLAY goes on with the
+/// player's next level.
 /// </summary>
 public static class TitleScene
 {
-    public const string Name = "Title";
+    public const string Name = DefaultSetting.scenePlay;
 
     public static readonly Color[] BallColors =
     [
@@ -60,11 +61,22 @@ public static class TitleScene
 
         BuildCanvas();
 
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.Clip = SoundLooks.Clip(SoundLooks.MusicFolder, "birdsound");
-        music.Loop = true;
-        music.Volume = 0.4f;
-        music.PlayOnStart = true;
+        // Through the audio front, so the player's music switch holds here too.
+        singletoneMusicAndSound.Instance.PlayMusic("birdsound");
+    }
+
+    /// <summary>
+    /// The level after the ones with a best score, so a new player starts on the first level and
+    /// a player who has them all replays the last one.
+    /// </summary>
+    public static int NextLevelIndex() => Math.Min(myPlayer.LevelsScores.Count, DefaultSetting.desigendLevels - 1);
+
+    /// <summary>The PLAY button: the next level, entered running.</summary>
+    public static void PlayNextLevel()
+    {
+        Data.currentLevel = NextLevelIndex();
+        MainScript.isGamePaused = false;
+        LoadingScene.LoadScene(SceneGame.Name);
     }
 
     private static void BuildCanvas()
@@ -85,7 +97,7 @@ public static class TitleScene
         rect.SizeDelta = new Vector2(300, 96);
         var face = button.AddComponent<UiImage>();
         face.Sprite = LookTextures.SpriteOf(PanelLooks.Panel(300, 96, Colors.Hex("#2FB84F"), cornerRadius: 40, border: 5));
-        button.AddComponent<Button>();
+        button.AddComponent<Button>().OnClick.AddListener(PlayNextLevel);
         Label(button.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80)).Alignment = TextAlignment.MiddleCenter;
 
         Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -356), new Vector2(400, 30))

@@ -1,0 +1,118 @@
+using Tarnelle.Engine;
+using Tarnelle.Engine.Services;
+using Tarnelle.Engine.UI;
+using Tarnelle.Game.Scenes;
+using Tarnelle.Game.Tests.Play;
+
+namespace Tarnelle.Game.Tests.Scenes;
+
+using Data = Tarnelle.Game.Data;
+
+/// <summary>
+/// The way through the scenes as a player walks it: start-up reads the saved profile, the title's
+/// PLAY goes on with the next level, and the level's ways out land on a scene that exists.
+/// </summary>
+[Collection("Statics")]
+public sealed class SceneFlowTests : IDisposable
+{
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("tarnelle-flow-").FullName;
+    private HeadlessHost _host;
+
+    public SceneFlowTests() => _host = StartRun();
+
+    /// <summary>A fresh run of the game on the test's data folder, profile loaded, title shown.</summary>
+    private HeadlessHost StartRun()
+    {
+        var host = new HeadlessHost(seed: 5);
+        PlayHarness.ResetGame();
+        Platform.DataFolderPath = _dataFolder;
+        Platform.Store = new FileKeyValueStore(_dataFolder);
+        GameScenes.RegisterAll();
+        StartUp.LoadProfile();
+        host.LoadScene(GameScenes.FirstScene);
+        host.RunFrames(2);
+        return host;
+    }
+
+    private void TapPlay()
+    {
+        var button = GameObject.Find("PlayButton") ?? throw new InvalidOperationException("The title has no PLAY button.");
+        _host.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+    }
+
+    private void EnterLevelWithPlay()
+    {
+        MainScript.isGamePaused = true; // left so by a dialog of the level before
+        TapPlay();
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 10), "PLAY did not open the level scene");
+        _host.RunFrames(3);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(37, 37)]
+    [InlineData(500, 499)]
+    public void PlayStartsTheLevelAfterTheOnesWithABestScore(int levelsWithScores, int expectedIndex)
+    {
+        for (int level = 1; level <= levelsWithScores; level++) myPlayer.LevelsScores[level] = 1000 + level;
+
+        EnterLevelWithPlay();
+
+        Assert.Equal(expectedIndex, Data.currentLevel);
+        Assert.NotNull(MainScript.instance);
+        Assert.False(MainScript.isGamePaused);
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("SceneMap")]
+    [InlineData("ScenePlay")]
+    public void TheLevelsWaysOutLandOnTheTitle(string scene)
+    {
+        EnterLevelWithPlay();
+
+        LoadingScene.LoadScene(scene);
+        _host.RunFrames(2);
+
+        Assert.Equal(scene, Engine.Scenes.ActiveName);
+        Assert.NotNull(GameObject.Find("PlayButton"));
+        Assert.Null(GameObject.Find("LevelController"));
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
+    public void ANewPlayerStartsWithBothSwitchesOnAndNothingSaved()
+    {
+        Assert.Empty(myPlayer.LevelsScores);
+        Assert.True(myPlayer.SoundSettings && myPlayer.MusicSettings);
+        Assert.Equal(1f, singletoneMusicAndSound.Instance.music.musicVolumeMultiplier);
+        Assert.False(File.Exists(Path.Combine(_dataFolder, FileKeyValueStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void TheProfileSavedInOneRunIsReadByTheNextStartUp()
+    {
+        myPlayer.LevelsScores[1] = 1500;
+        myPlayer.LevelsScores[2] = 900;
+        myPlayer.MusicSettings = false;
+        savePlayerData.Instance.SaveTarnelPlayerDataJsonRec();
+        _host.Dispose();
+
+        _host = StartRun();
+
+        Assert.Equal([new(1, 1500), new(2, 900)], myPlayer.LevelsScores.ToArray());
+        Assert.False(myPlayer.MusicSettings);
+        Assert.Equal(0f, singletoneMusicAndSound.Instance.music.musicVolumeMultiplier);
+        EnterLevelWithPlay();
+        Assert.Equal(2, Data.currentLevel);
+    }
+
+    public void Dispose()
+    {
+        PlayHarness.ResetGame();
+        _host.Dispose();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}
