@@ -8,7 +8,8 @@ namespace Tarnelle.Game;
 /// <summary>
 /// Turning the chosen level into a playable one when the level scene starts: the camera, the
 /// level's record and asset, one chain path per authored path with its points, crossings and
-/// queue, the chosen super balls, the path texture, the background and the shooter's shots.
+/// queue, the chosen super balls, the path texture, the background, the scenery over the paths
+/// and the shooter's shots.
 /// </summary>
 public partial class Data
 {
@@ -52,6 +53,7 @@ public partial class Data
         LoadingLevelPathsMore(currentLevel);
         EnablePathPatternNew();
         LoadBackgroundForPath(backgroundNumber);
+        PlaceScenery();
     }
 
     /// <summary>Map levels carry their own texts; master levels only their thresholds and type.</summary>
@@ -96,6 +98,7 @@ public partial class Data
     {
         var loaded = LevelAssetLoader.Load(numbersOfPath + 1, TutorialManager.CheckIsTutorialWatched(6));
         mPath = loaded.motionPaths;
+        bkgAddon = loaded.asset.bkgAddon ?? [];
         return mPath;
     }
 

@@ -145,3 +145,12 @@ public sealed record Everywhere : IShape
     public float Distance(float x, float y) => -1e6f;
     public (float X0, float Y0, float X1, float Y1) Bounds => (float.MinValue / 4, float.MinValue / 4, float.MaxValue / 4, float.MaxValue / 4);
 }
+
+/// <summary>Where A and B overlap.</summary>
+public sealed record Intersect(IShape A, IShape B) : IShape
+{
+    public float Distance(float x, float y) => MathF.Max(A.Distance(x, y), B.Distance(x, y));
+    public (float X0, float Y0, float X1, float Y1) Bounds =>
+        (MathF.Max(A.Bounds.X0, B.Bounds.X0), MathF.Max(A.Bounds.Y0, B.Bounds.Y0),
+         MathF.Min(A.Bounds.X1, B.Bounds.X1), MathF.Min(A.Bounds.Y1, B.Bounds.Y1));
+}

@@ -31,12 +31,12 @@ internal static class SceneGameLooks
         }
     }
 
+    /// <summary>The tints of the four path patterns, which the scenery over a path takes up too.</summary>
+    internal static readonly Color[] PathTints =
+        [Colors.Hex("#C9B48A"), Colors.Hex("#9FB7C9"), Colors.Hex("#B99FC9"), Colors.Hex("#A9C99F")];
+
     /// <summary>The four path patterns: a track of sleepers in four tints, repeating along the line.</summary>
-    internal static Texture[] PathTextures() =>
-    [
-        PathPattern(Colors.Hex("#C9B48A")), PathPattern(Colors.Hex("#9FB7C9")),
-        PathPattern(Colors.Hex("#B99FC9")), PathPattern(Colors.Hex("#A9C99F")),
-    ];
+    internal static Texture[] PathTextures() => [.. PathTints.Select(PathPattern)];
 
     private static Texture PathPattern(Color tint) =>
         LookCache.Get(("pathPattern", tint), () =>
