@@ -104,4 +104,13 @@ public sealed class LoopTests
         Assert.Equal(TimeSpan.FromSeconds(2), host.Clock.Now - start);
         Assert.Equal(host.Clock, Tarnelle.Engine.Services.Platform.Clock);
     }
+
+    [Fact]
+    public void A_headless_run_keeps_away_from_the_players_data_folder()
+    {
+        string players = Tarnelle.Engine.Services.DataFolder.Resolve();
+        using var host = new HeadlessHost();
+        Assert.NotEqual(players, Tarnelle.Engine.Services.Platform.DataFolderPath);
+        Assert.StartsWith(Path.GetTempPath(), Tarnelle.Engine.Services.Platform.DataFolderPath);
+    }
 }

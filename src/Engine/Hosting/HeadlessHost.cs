@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tarnelle.Engine.Services;
 
@@ -22,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
         Platform.Random = new SeededRandom(seed);
         Platform.Log = Log;
         Platform.Store = new MemoryKeyValueStore();
+        // A headless run never writes into a player's own data folder.
+        Platform.DataFolderPath = Path.Combine(Path.GetTempPath(), "tarnelle-headless", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Screen.Width = screenWidth;
         Screen.Height = screenHeight;
         Loop = new GameLoop(_input);

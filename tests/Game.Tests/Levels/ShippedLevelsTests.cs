@@ -91,6 +91,76 @@ public class ShippedLevelsTests
         Assert.True(faults.IsEmpty, string.Join("\n", faults.Take(20)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void SomeLevelsPlayOnEachNumberOfPaths(int pathCount)
+    {
+        Assert.Contains(Levels.Values, l => l.motionPaths.Count == pathCount);
+        Assert.All(Levels.Values, l => Assert.InRange(l.motionPaths.Count, 1, 3));
+    }
+
+    [Fact]
+    public void ThreePathLevelsAreLateAndFreeOfLessonsAndCrossings()
+    {
+        var three = Levels.Values.Where(l => l.motionPaths.Count == 3).Select(l => l.levelNumber).Order().ToList();
+        Assert.InRange(three.Count, 10, 20);
+        Assert.All(three, n =>
+        {
+            Assert.True(n >= 150, $"level {n} is too early for three paths");
+            Assert.False(PathCrossTable.LevelsWithCrossings.Contains(n), $"level {n} has crossings");
+            Assert.False(DefaultSetting.tutorialPointerByLevel.ContainsKey(n), $"level {n} has a lesson");
+        });
+        // Spread over the later game, not bunched in one stretch.
+        Assert.True(three[^1] - three[0] >= 200, string.Join(", ", three));
+    }
+
+    [Fact]
+    public void PathsOfOneLevelKeepTheirDistanceEverywhere()
+    {
+        // Unlike one path passing under itself, two paths may never touch, not even under a crossing.
+        var faults = new ConcurrentBag<string>();
+        Parallel.ForEach(outlines.Value.Where(o => o.Value.Length > 1), layout =>
+        {
+            var paths = layout.Value.Select(p => p.Where((_, i) => i % 20 == 0).ToArray()).ToArray();
+            for (int a = 0; a < paths.Length; a++)
+                for (int b = a + 1; b < paths.Length; b++)
+                {
+                    float closest = paths[a].Min(p => paths[b].Min(q => Vector2.Distance(p, q)));
+                    if (closest < PlayArea.MinSeparation - 0.02f) faults.Add($"layout {layout.Key}: paths {a} and {b} come within {closest:F2}");
+                }
+        });
+        Assert.True(faults.IsEmpty, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void TheOpeningRollLeavesRoomOnEveryPath()
+    {
+        // At most about half of the shortest path; level 6 teaches the long fast roll-in on purpose.
+        foreach (var level in Levels.Values.Where(l => l.levelNumber != 6))
+        {
+            int shortest = outlines.Value[level.fields.pathNumber].Min(p => p.Length);
+            float ball = Maths.GetDubleRadiusOfBall() / PathSampling.LengthOfOneStep;
+            float rolled = level.fields.numberOfBallOnStartInit * ball;
+            Assert.True(rolled <= 0.5f * shortest + ball,
+                $"level {level.levelNumber}: {level.fields.numberOfBallOnStartInit} opening balls fill {rolled / shortest:P0} of its shortest path");
+        }
+    }
+
+    [Fact]
+    public void ChainsAreShorterTheMorePathsALevelHas()
+    {
+        // Compared with single-path levels nearby, each chain of a two- or three-path level has fewer balls.
+        foreach (var level in Levels.Values.Where(l => l.motionPaths.Count > 1 && l.levelNumber > 12))
+        {
+            var near = Levels.Values.Where(l => l.motionPaths.Count == 1 && Math.Abs(l.levelNumber - level.levelNumber) <= 10).ToList();
+            double single = near.Average(l => l.fields.numberOfBallsInCurrentLevel);
+            Assert.True(level.fields.numberOfBallsInCurrentLevel < single * (level.motionPaths.Count == 2 ? 0.75 : 0.55),
+                $"level {level.levelNumber}: {level.fields.numberOfBallsInCurrentLevel} balls on each of {level.motionPaths.Count} paths, single-path levels nearby have {single:F0}");
+        }
+    }
+
     [Fact]
     public void CrossingStretchesBelongExactlyToTheLevelsOfTheCrossingTable()
     {

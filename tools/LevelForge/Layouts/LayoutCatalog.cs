@@ -6,10 +6,11 @@ using static Tarnelle.LevelForge.Layouts.PlayArea;
 namespace Tarnelle.LevelForge.Layouts;
 
 /// <summary>
-/// The 83 path layouts. Each layout number picks a preferred family (short layouts lean to two or
-/// three paths and figures of eight, long ones to spirals, serpentines and rainbows), sizes it to
-/// the length its gem places ask of path 0, and falls back to other families or to the board's
-/// band when it does not fit. Everything is drawn from one seeded random source per layout.
+/// The 83 path layouts. Each layout number picks a preferred family (short layouts lean to two
+/// paths and figures of eight, long ones to spirals, serpentines and rainbows; a few later ones
+/// are played on three paths), sizes it to the length its gem places ask of path 0, and falls back
+/// to other families or to the board's band when it does not fit. Everything is drawn from one
+/// seeded random source per layout.
 /// </summary>
 public static class LayoutCatalog
 {
@@ -18,14 +19,21 @@ public static class LayoutCatalog
     /// <summary>The gem places may ask for at most this share of path 0's points.</summary>
     public const float GemShareOfPath = 0.92f;
 
-    private enum Kind { SpiralIn, SpiralOut, Flower, Serpentine, Rainbow, Curls, SpiralExit, Eight, TwinSpiral, TwinEars, Triple }
+    private enum Kind { SpiralIn, SpiralOut, Flower, Serpentine, Rainbow, Curls, SpiralExit, Eight, TwinSpiral, TwinEars, ThreeArms, ThreeSerpentines }
 
     private static readonly Kind[] LongKinds =
         [Kind.SpiralIn, Kind.Serpentine, Kind.Rainbow, Kind.SpiralOut, Kind.Curls, Kind.Flower, Kind.SpiralExit, Kind.Serpentine, Kind.SpiralIn];
+    // Twin ears suit the short layouts best, so they come round twice.
     private static readonly Kind[] MultiKinds =
-        [Kind.TwinSpiral, Kind.Triple, Kind.TwinEars, Kind.Eight, Kind.Curls, Kind.Rainbow];
+        [Kind.TwinSpiral, Kind.TwinEars, Kind.TwinEars, Kind.Eight, Kind.Curls, Kind.Rainbow];
     private static readonly Kind[] ShortKinds =
-        [Kind.TwinSpiral, Kind.Eight, Kind.Triple, Kind.Curls, Kind.TwinEars, Kind.Rainbow];
+        [Kind.TwinSpiral, Kind.Eight, Kind.Curls, Kind.TwinEars, Kind.Rainbow, Kind.Rainbow];
+
+    /// <summary>The layouts played on three paths at once, and the family each is drawn from.</summary>
+    private static readonly IReadOnlyDictionary<int, Kind> ThreePathLayouts = new Dictionary<int, Kind>
+    {
+        [33] = Kind.ThreeSerpentines, [55] = Kind.ThreeArms, [76] = Kind.ThreeSerpentines, [80] = Kind.ThreeArms,
+    };
 
     public static IReadOnlyList<BuiltLayout> BuildAll(Action<string>? log = null)
     {
@@ -39,7 +47,8 @@ public static class LayoutCatalog
         var gems = Data.GetMinPositionPathForDiamond(pathNumber);
         float required = Math.Max(gems[0], gems[1]) * 0.001f / GemShareOfPath;
         var random = new SeededRandom(7919 * pathNumber);
-        var kinds = required <= 17f ? MultiKinds : required <= 20f ? ShortKinds : LongKinds;
+        Kind[] kinds = ThreePathLayouts.TryGetValue(pathNumber, out var three) ? [three]
+            : required <= 17f ? MultiKinds : required <= 20f ? ShortKinds : LongKinds;
         int first = pathNumber % (required <= 17f ? 3 : kinds.Length);
         var tried = new List<string>();
         // Early layouts stay single, plain paths; the board band is a last resort.
@@ -47,9 +56,9 @@ public static class LayoutCatalog
             for (int k = 0; k < kinds.Length; k++)
             {
                 var kind = kinds[(first + k) % kinds.Length];
-                if (pathNumber <= 8 && kind is Kind.Curls or Kind.SpiralExit or Kind.Eight or Kind.TwinSpiral or Kind.TwinEars or Kind.Triple)
+                if (pathNumber <= 8 && kind is Kind.Curls or Kind.SpiralExit or Kind.Eight or Kind.TwinSpiral or Kind.TwinEars)
                     continue;
-                for (int attempt = 0; attempt < 4; attempt++)
+                for (int attempt = 0; attempt < (kind == Kind.ThreeArms ? 12 : 4); attempt++)
                 {
                     var shape = Make(kind, random, required, top, attempt);
                     if (shape is null) break;
@@ -156,18 +165,35 @@ public static class LayoutCatalog
                 var right = new Rainbow(centre, r0, 2, pitch, Math.PI / 2 - 0.45, -Math.PI / 2 + 0.45, stretch, false);
                 return new Group("twin ears", flip ? [right, left] : [left, right], centre);
             }
-            case Kind.Triple:
+            case Kind.ThreeArms:
             {
-                var centre = new Vector2(0, midY - 0.1f);
-                float r0 = halfH - 0.15f, pitch = 0.92f + shrink;
-                float stretch = (XMax - 0.1f) / r0;
-                const double third = 2 * Math.PI / 3, gap = 0.4;
-                var parts = Enumerable.Range(0, 3).Select(i =>
-                {
-                    double from = Math.PI / 2 - third / 2 + i * third + gap;
-                    return (Shape)new Rainbow(centre, r0, 2, pitch, from, from + third - 2 * gap, stretch, false);
-                }).ToList();
-                return new Group("three paths", parts, centre);
+                // Three strands pass over and under the shooter, so the arms need the board's band.
+                // Each arm winds in until it is just clear of the shooter, the first a little
+                // further; the phase turns the arms until their holes lie far apart, one on
+                // either side and one over (or under) the shooter, and steps round from there.
+                if (!top) return null;
+                const float gap = 0.86f;
+                float b0 = halfH - 0.05f, inner = ShooterClearance + 0.15f;
+                double turns = (b0 - inner) / gap / 3;
+                double step = (attempt + 1) / 2 * (attempt % 2 == 0 ? 1 : -1) * Math.PI / 24;
+                double phase = 11 * Math.PI / 24 + (random.Range(0, 2) == 1 ? Math.PI : 0) + step;
+                return new ThreeArms(new Vector2(0, midY), XMax - 0.08f, b0, gap, 3.5f, flip ? -phase : phase, flip,
+                    turns * 1.2, turns);
+            }
+            case Kind.ThreeSerpentines:
+            {
+                // One serpentine in two long rows along the top, one in short rows in each lower
+                // corner entering from its edge, and the shooter between them, in sight of all three.
+                float gap = 0.9f + shrink / 2f;
+                float wave = random.Range(0f, 0.06f);
+                float first = yTop - 0.05f - wave;
+                float outer = XMax - gap / 2f - 0.05f, inner = 1.0f;
+                var across = new Serpentine(2, first, gap, outer, wave, random.Range(2, 5), flip, false, 0f);
+                float sideTop = YMin + 0.25f + 2 * gap;
+                var left = new Serpentine(3, sideTop, gap, (outer - inner) / 2f, 0f, 1, true, false, 0f, -(outer + inner) / 2f);
+                var right = new Serpentine(3, sideTop, gap, (outer - inner) / 2f, 0f, 1, false, false, 0f, (outer + inner) / 2f);
+                var shooter = new Vector2(0, (first - gap - wave + sideTop) / 2f);
+                return new Group("three serpentines", flip ? [across, right, left] : [across, left, right], shooter);
             }
         }
         return null;

@@ -41,11 +41,11 @@ public sealed record Spiral(Vector2 Centre, float A0, float B0, float Pitch, flo
     }
 }
 
-/// <summary>Rows back and forth across the board, joined by half turns, with the shooter below them.</summary>
+/// <summary>Rows back and forth across the board (or a part of it round <see cref="CentreX"/>), joined by half turns, with the shooter below them.</summary>
 public sealed record Serpentine(int Rows, float YTop, float RowGap, float HalfWidth, float Wave, int WaveCount,
-    bool StartLeft, bool Upward, float ShooterY) : Shape("serpentine")
+    bool StartLeft, bool Upward, float ShooterY, float CentreX = 0f) : Shape("serpentine")
 {
-    public override Vector2 ShooterHint => new(0, ShooterY);
+    public override Vector2 ShooterHint => new(CentreX, ShooterY);
 
     public override List<List<Vector2>> Paths()
     {
@@ -54,11 +54,11 @@ public sealed record Serpentine(int Rows, float YTop, float RowGap, float HalfWi
         for (int i = 0; i < Rows; i++)
         {
             float y = YTop - i * RowGap;
-            float from = rightward ? -HalfWidth : HalfWidth, to = -from;
+            float from = CentreX + (rightward ? -HalfWidth : HalfWidth), to = 2 * CentreX - from;
             parts.Add(Trace(t =>
             {
                 float x = from + (to - from) * (float)t;
-                return new Vector2(x, y + Wave * MathF.Sin(WaveCount * MathF.PI * (x + HalfWidth) / (2 * HalfWidth)));
+                return new Vector2(x, y + Wave * MathF.Sin(WaveCount * MathF.PI * (x - CentreX + HalfWidth) / (2 * HalfWidth)));
             }, 0, 1, 400));
             if (i < Rows - 1)
             {
@@ -192,4 +192,30 @@ public sealed record Group(string Name, IReadOnlyList<Shape> Parts, Vector2 Shoo
 {
     public override Vector2 ShooterHint => Shooter;
     public override List<List<Vector2>> Paths() => Parts.SelectMany(p => p.Paths()).ToList();
+}
+
+/// <summary>
+/// Three arms wound round the shooter, entering a third of a turn apart and interleaved: each ring
+/// of arms shrinks by three gaps per turn, so neighbouring strands always lie one gap apart. The
+/// first arm winds on further than the other two, so it is the longest.
+/// </summary>
+public sealed record ThreeArms(Vector2 Centre, float A0, float B0, float Gap, float Exponent, double Phase,
+    bool Clockwise, double FirstTurns, double OtherTurns) : Shape("three arms")
+{
+    public override Vector2 ShooterHint => Centre;
+
+    public override List<List<Vector2>> Paths() =>
+        Enumerable.Range(0, 3).Select(k =>
+        {
+            double end = 2 * Math.PI * (k == 0 ? FirstTurns : OtherTurns);
+            return Trace(u => Point(u, k), 0, end, (int)(end * 120));
+        }).ToList();
+
+    private Vector2 Point(double u, int arm)
+    {
+        double shrink = 3 * Gap * u / (2 * Math.PI);
+        double phi = Phase + (Clockwise ? -1 : 1) * (u + arm * 2 * Math.PI / 3);
+        double p = 2.0 / Exponent;
+        return Centre + new Vector2((float)(A0 - shrink) * SignedPow(Math.Cos(phi), p), (float)(B0 - shrink) * SignedPow(Math.Sin(phi), p));
+    }
 }

@@ -5,10 +5,13 @@ namespace Tarnelle.LevelForge.Levels;
 /// <summary>
 /// Chooses each level's layout: the layouts come in roughly in number order over the 500 levels,
 /// a level takes the nearest one it may use (board band, crossings, a second shooter place, room
-/// for its fixed crossings), and every layout ends up used at least once.
+/// for its fixed crossings, three paths only late and a few times), and every layout ends up used at least once.
 /// </summary>
 public static class LayoutAssignment
 {
+    /// <summary>Levels each three-path layout is played on: enough to be met now and then, not so many that they crowd the rest.</summary>
+    public const int ThreePathUses = 4;
+
     public static int[] Assign(IReadOnlyList<BuiltLayout> layouts)
     {
         var chosen = new int[LevelRules.LevelCount + 1];
@@ -16,7 +19,7 @@ public static class LayoutAssignment
         for (int level = 1; level <= LevelRules.LevelCount; level++)
         {
             float desired = 1 + (level - 1) * (layouts.Count - 1) / (float)(LevelRules.LevelCount - 1);
-            var best = layouts.Where(l => Fits(level, l))
+            var best = layouts.Where(l => Fits(level, l) && (l.PathCount < 3 || usage[l.PathNumber] < ThreePathUses))
                 .OrderBy(l => Math.Abs(l.PathNumber - desired) + 6f * usage[l.PathNumber] + (l.PathNumber > desired + 8 ? 100 : 0))
                 .ThenBy(l => l.PathNumber)
                 .First();
@@ -47,6 +50,8 @@ public static class LayoutAssignment
         // The opening levels teach on one plain path, level 6 with a long fast roll-in.
         if (level <= 12 && (layout.PathCount > 1 || layout.CrossesItself)) return false;
         if (level == 6 && layout.Length0 < 30f) return false;
+        // Three chains at once are for later levels, away from the lessons and from bridges and tunnels.
+        if (layout.PathCount >= 3 && (level < 150 || LevelRules.HasCrossings(level) || LevelRules.HasLesson(level))) return false;
         return true;
     }
 }

@@ -25,12 +25,13 @@ internal static class LevelPlanner
 
         var colours = Colours(level, t, word, random);
         int paths = layout.PathCount;
-        int balls = (int)MathF.Round((40 + 85 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.45f)) + random.Range(-3, 4);
+        int balls = (int)MathF.Round((40 + 85 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
         balls = Math.Max(balls, Math.Max(28, LevelRules.ScriptedOpening(level) + 12));
         if (level == 6) balls = Math.Max(balls, 48);
         int speed = 12 + (int)MathF.Round(16 * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2);
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
-        float capacity = layout.Length0 / 0.64f;
+        // The opening roll must leave room on the shortest path, not just on the first.
+        float capacity = layout.PointCounts.Min() * 0.001f / 0.64f;
         int rollIn = Math.Min(balls, (int)MathF.Round(capacity * (0.35f + 0.15f * t)));
         if (level == 6) rollIn = 30;
 

@@ -52,6 +52,9 @@ public static class LevelRules
     /// <summary>Levels whose first path runs out of a tunnel mouth: 65 in all, the three fixed ones included.</summary>
     public const int TunnelMouthLevels = 65;
 
+    /// <summary>Levels whose tutorial points at balls, places or the order, or whose opening is scripted.</summary>
+    public static bool HasLesson(int level) => DefaultSetting.tutorialPointerByLevel.ContainsKey(level) || ScriptedOpening(level) > 0;
+
     /// <summary>Balls the scripted opening of a level takes from the front of its queue.</summary>
     public static int ScriptedOpening(int level) => level switch
     {
