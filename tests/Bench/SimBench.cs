@@ -63,20 +63,7 @@ internal static class SimBench
         return (SimulatedSeconds / wall, $"{shots} shots, score {level.scoreInCurrentLevel}, {left} balls on the paths, level {state}");
     }
 
-    private static void ResetGame()
-    {
-        Data.ResetStatics();
-        MainScript.ResetStatics();
-        HUD.ResetStatics();
-        StaticCoroutines.ResetStatics();
-        GameBehaviour.ResetStatics();
-        Shooter.ResetStatics();
-        TextureResources.ResetStatics();
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
-        singletoneMusicAndSound.ResetStatics();
-        singletonePopupMain.ResetStatics();
-    }
+    private static void ResetGame() => Tarnelle.Game.Scenes.FreshRun.Reset();
 
     /// <summary>Fires at the ball of the shooter's colour nearest to its hole, else at the head of the fullest path.</summary>
     private static bool Aim(MainScript level)

@@ -240,20 +240,7 @@ internal sealed class PlayHarness : IDisposable
         }
     }
 
-    internal static void ResetGame()
-    {
-        Data.ResetStatics();
-        MainScript.ResetStatics();
-        HUD.ResetStatics();
-        StaticCoroutines.ResetStatics();
-        GameBehaviour.ResetStatics();
-        Shooter.ResetStatics();
-        TextureResources.ResetStatics();
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
-        singletoneMusicAndSound.ResetStatics();
-        singletonePopupMain.ResetStatics();
-    }
+    internal static void ResetGame() => Tarnelle.Game.Scenes.FreshRun.Reset();
 
     public void Dispose()
     {
