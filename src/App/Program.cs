@@ -2,10 +2,10 @@ using Tarnelle.Engine.Desktop.Hosting;
 using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
-string firstScene;
+int? level;
 try
 {
-    firstScene = Tarnelle.App.LevelOption.FirstScene(ref args, GameScenes.FirstScene);
+    level = Tarnelle.App.LevelOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -16,6 +16,8 @@ catch (ArgumentException ex)
 
 Tarnelle.App.DesktopServices.Install();
 GameScenes.RegisterAll();
+// The level needs the player's saved profile, so it is made ready once the save store is in place.
+string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
 try
 {
     using var host = new DesktopHost(options.Width, options.Height);
