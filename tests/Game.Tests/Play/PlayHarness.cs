@@ -218,6 +218,24 @@ internal sealed class PlayHarness : IDisposable
         return FireAt(world);
     }
 
+    /// <summary>Presses and releases the pointer on the middle of the active widget of that name (the first one under <paramref name="within"/> when given), then steps a few frames.</summary>
+    public void TapWidget(string name, string? within = null)
+    {
+        var widget = GameObject.FindAll<RectTransform>()
+            .Where(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy)
+            .FirstOrDefault(r => within is null || IsUnder(r.Transform, within))
+            ?? throw new InvalidOperationException($"No widget '{name}' is showing.");
+        Host.Tap(widget.ScreenRect.Center);
+        Step(3);
+    }
+
+    private static bool IsUnder(Transform transform, string ancestor)
+    {
+        for (var t = transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.Name == ancestor) return true;
+        return false;
+    }
+
     // ---------------------------------------------------------------- stepping
 
     public void Step(int steps = 1) => Host.RunFrames(steps);

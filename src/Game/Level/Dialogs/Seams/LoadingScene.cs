@@ -1,3 +1,5 @@
+using Tarnelle.Game.Scenes;
+
 namespace Tarnelle.Game;
 
 /// <summary>
@@ -6,5 +8,9 @@ namespace Tarnelle.Game;
 /// </summary>
 public static class LoadingScene
 {
-    public static void LoadScene(string sceneName) => Tarnelle.Engine.Scenes.Load(sceneName);
+    public const string MapScene = "SceneMap";
+
+    /// <summary>Until the world map is built the title stands in for it, so a way out of a level always leads somewhere.</summary>
+    public static void LoadScene(string sceneName) =>
+        Tarnelle.Engine.Scenes.Load(sceneName == MapScene && !Tarnelle.Engine.Scenes.IsRegistered(MapScene) ? TitleScene.Name : sceneName);
 }
