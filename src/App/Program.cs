@@ -2,10 +2,10 @@ using Tarnelle.Engine.Desktop.Hosting;
 using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
-string firstScene;
+int? level;
 try
 {
-    firstScene = Tarnelle.App.LevelOption.FirstScene(ref args, GameScenes.FirstScene);
+    level = Tarnelle.App.LevelOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -19,8 +19,10 @@ GameScenes.RegisterAll();
 try
 {
     using var host = new DesktopHost(options.Width, options.Height);
-    // After the window's audio is in place, so the audio front made here plays through it.
+    // After the window's audio is in place, so the audio front made here plays through it; a level
+    // opened from the command line builds on the profile read here, as one opened from the title.
     StartUp.LoadProfile();
+    string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
     host.Run(firstScene, options);
     return 0;
 }

@@ -30,6 +30,7 @@ public static class SceneGame
         SceneGameHud.RegisterTemplates();
         PopupTemplates.RegisterAll();
         DialogTemplates.RegisterAll();
+        InLevelDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -115,5 +116,6 @@ public static class SceneGame
         var manager = popups.AddComponent<singletonePopupMain>();
         PopupTemplates.SetTemplates(manager);
         DialogTemplates.SetTemplates(manager);
+        InLevelDialogTemplates.SetTemplates(manager);
     }
 }

@@ -74,8 +74,7 @@ public static class TitleScene
     /// <summary>The PLAY button: the next level, entered running.</summary>
     public static void PlayNextLevel()
     {
-        Data.currentLevel = NextLevelIndex();
-        MainScript.isGamePaused = false;
+        DirectLevelStart.StartLevel(NextLevelIndex());
         LoadingScene.LoadScene(SceneGame.Name);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnelle.Engine;
+using Tarnelle.Engine.Services;
 using Tarnelle.Engine.UI;
 
 namespace Tarnelle.Game.Tests.Play;
@@ -152,6 +153,20 @@ internal sealed class PlayHarness : IDisposable
     /// <summary>A shipped level (1-based number) through the real level scene, run until play has begun.</summary>
     public static PlayHarness FromLevel(int levelNumber, int seed = 3) => StartScene(new PlayHarness(seed, null), levelNumber);
 
+    /// <summary>
+    /// A shipped level opened as the command line opens it, over a store that already holds
+    /// <paramref name="savedProfile"/> (a saved profile text) when one is given.
+    /// </summary>
+    public static PlayHarness FromCommandLine(int levelNumber, string? savedProfile = null, int seed = 3)
+    {
+        var harness = new PlayHarness(seed, null);
+        if (savedProfile is not null) Platform.Store.SetString(DefaultSetting.TarnelDataPref, savedProfile);
+        Tarnelle.Game.Scenes.StartUp.LoadProfile();
+        SceneGame.Register();
+        harness.Host.LoadScene(DirectLevelStart.Prepare(levelNumber));
+        return harness.WaitForPlay(levelNumber);
+    }
+
     /// <summary>A level file written by the test (the text of "motionpath/Level" + number), in a fresh assets folder.</summary>
     public static PlayHarness FromFixture(int levelNumber, string levelText, int seed = 3)
     {
@@ -171,9 +186,14 @@ internal sealed class PlayHarness : IDisposable
         Data.currentLevel = levelNumber - 1;
         SceneGame.Register();
         harness.Host.LoadScene(SceneGame.Name);
-        if (!harness.Host.RunUntil(() => MainScript.instance is { gameIsStarted: true }, 45 * 60))
+        return harness.WaitForPlay(levelNumber);
+    }
+
+    private PlayHarness WaitForPlay(int levelNumber)
+    {
+        if (!Host.RunUntil(() => MainScript.instance is { gameIsStarted: true }, 45 * 60))
             throw new InvalidOperationException($"Level {levelNumber} did not start.");
-        return harness;
+        return this;
     }
 
     /// <summary>
@@ -198,6 +218,24 @@ internal sealed class PlayHarness : IDisposable
     {
         StepUntil(() => StepCount >= step);
         return FireAt(world);
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of the active widget of that name (the first one under <paramref name="within"/> when given), then steps a few frames.</summary>
+    public void TapWidget(string name, string? within = null)
+    {
+        var widget = GameObject.FindAll<RectTransform>()
+            .Where(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy)
+            .FirstOrDefault(r => within is null || IsUnder(r.Transform, within))
+            ?? throw new InvalidOperationException($"No widget '{name}' is showing.");
+        Host.Tap(widget.ScreenRect.Center);
+        Step(3);
+    }
+
+    private static bool IsUnder(Transform transform, string ancestor)
+    {
+        for (var t = transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.Name == ancestor) return true;
+        return false;
     }
 
     // ---------------------------------------------------------------- stepping

@@ -175,12 +175,12 @@ public partial class singletonePopupMain
 
     public void HideRatePlay() => HidePopup("RatePlay");
 
-    public void ShowRewardPopup() => ShowPopup(popupReward, "Reward");
+    public void ShowRewardPopup() => ShowPopup(popupReward, "Reward").GetComponent<RewardPopup>()?.ShowRewardPopup();
 
     public void HideRewardPopup() => HidePopup("Reward");
 
     /// <summary>The welcome gift dialog with its gold amount.</summary>
-    public void ShowRewardInitPopup(int t) => ShowPopup(rewardInit, "RewardInit");
+    public void ShowRewardInitPopup(int t) => ShowPopup(rewardInit, "RewardInit").GetComponent<RewardInit>()?.OnShow(t);
 
     public void HideRewardPopupInit() => HidePopup("RewardInit");
 

@@ -1,0 +1,99 @@
+using Tarnelle.Engine;
+using Tarnelle.Game.Tests.Play;
+
+namespace Tarnelle.Game.Tests.Dialogs;
+
+[Collection("Statics")]
+public sealed class InLevelDialogTests
+{
+    [Theory]
+    [InlineData("Resume")]
+    [InlineData("Close")]
+    public void The_pause_button_pauses_the_level_until_the_dialog_is_left(string leaveWith)
+    {
+        using var play = PlayHarness.FromLevel(1);
+        var popups = singletonePopupMain.Instance!;
+
+        play.TapWidget("Pause");
+        Assert.True(popups.IsPopupOpened("LevelPause"));
+        Assert.True(MainScript.isGamePaused);
+        Assert.Equal(0f, Time.TimeScale);
+
+        play.TapWidget(leaveWith, InLevelDialogTemplates.Pause);
+        Assert.False(popups.IsPopupOpened("LevelPause"));
+        Assert.False(MainScript.isGamePaused);
+        Assert.Equal(1f, Time.TimeScale);
+        int head = play.Chain()[0].positionInPath;
+        play.Step(10);
+        Assert.True(play.Chain()[0].positionInPath > head);
+        Assert.Empty(play.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_back_key_offers_to_leave_and_playing_on_costs_nothing()
+    {
+        using var play = PlayHarness.FromLevel(1);
+        var popups = singletonePopupMain.Instance!;
+        int lives = myPlayer.Lives;
+
+        play.Host.InjectKey(Key.Escape);
+        play.Step(2);
+        Assert.True(popups.IsPopupOpened("LevelQuit"));
+        Assert.True(MainScript.isGamePaused);
+
+        play.TapWidget("Stay", InLevelDialogTemplates.Quit);
+        Assert.False(popups.IsPopupOpened("LevelQuit"));
+        Assert.False(MainScript.isGamePaused);
+        Assert.Equal(lives, myPlayer.Lives);
+    }
+
+    [Fact]
+    public void Leaving_a_level_by_the_back_key_costs_one_life_and_leaves_the_level_scene()
+    {
+        using var play = PlayHarness.FromLevel(1);
+        myPlayer.Lives = 4;
+        Tarnelle.Engine.Scenes.Register("SceneMap", () => new GameObject("MapMarker"));
+
+        play.Host.InjectKey(Key.Escape);
+        play.Step(2);
+        play.TapWidget("Leave", InLevelDialogTemplates.Quit);
+
+        Assert.Equal(3, myPlayer.Lives);
+        Assert.Equal("SceneMap", Tarnelle.Engine.Scenes.ActiveName);
+        Assert.Empty(play.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void Winning_the_first_level_shows_the_welcome_gold_and_collecting_closes_it()
+    {
+        using var play = PlayHarness.FromLevel(1);
+        var popups = singletonePopupMain.Instance!;
+        play.Level.scoreInCurrentLevel = Tarnelle.Game.Data.scoreStars[0];
+        MainScript.endGame = MainScript.isGamePaused = true;
+        popups.ShowLevelCompletePopup();
+
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened("Reward"), 50 * 10));
+        var texts = GameObject.FindAll<Tarnelle.Engine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains("x50", texts);
+        play.TapWidget("Collect", InLevelDialogTemplates.Reward);
+        Assert.False(popups.IsPopupOpened("Reward"));
+        Assert.True(popups.IsPopupOpened("LevelComplete"));
+        Assert.Empty(play.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_gold_gift_is_credited_when_it_is_collected()
+    {
+        using var play = PlayHarness.FromLevel(1);
+        var popups = singletonePopupMain.Instance!;
+        int gold = myPlayer.Gold;
+
+        popups.ShowRewardInitPopup(20);
+        play.Step(3);
+        Assert.Equal(gold, myPlayer.Gold);
+        play.TapWidget("Collect", InLevelDialogTemplates.RewardGift);
+
+        Assert.Equal(gold + 20, myPlayer.Gold);
+        Assert.False(popups.IsPopupOpened("RewardInit"));
+    }
+}
