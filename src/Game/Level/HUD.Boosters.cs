@@ -12,6 +12,8 @@ public partial class HUD
     private const int PlusMarkChild = 0;
     private const int CountBadgeChild = 1;
     private const float ToolTipSeconds = 3f;
+    /// <summary>Canvas units between a booster button and its tooltip.</summary>
+    private const float ToolTipGap = 12f;
 
     private static bool IsBoosterUnlocked(int boosterNum) =>
         myPlayer.LevelsScores.Count >= DefaultSetting.boostersUnlockingLevel[boosterNum];
@@ -97,10 +99,12 @@ public partial class HUD
         tip.Transform.LocalScale = Vector3.One;
         if (boosterNum < boostersButtons.Length)
         {
-            // Above the button, in the popup canvas.
+            // Beside the button, towards the play area: the buttons stand at the screen's left edge,
+            // so a tip centred on one would hang off the screen.
             var button = boostersButtons[boosterNum].RectTransform.ScreenRect;
-            var at = popups.Canvas.ScreenToCanvas(new Vector2(button.X + button.Width / 2f, button.Y + button.Height * 1.6f));
-            tip.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+            var at = popups.Canvas.ScreenToCanvas(new Vector2(button.X + button.Width, button.Y + button.Height / 2f));
+            float halfTip = tip.Transform is RectTransform rect ? rect.SizeDelta.X / 2f : 0f;
+            tip.Transform.LocalPosition = new Vector3(at.X + ToolTipGap + halfTip, at.Y, 0f);
         }
         GameObject.Destroy(tip, ToolTipSeconds);
         Platform.Log.Info("Show ToolTip");

@@ -97,3 +97,31 @@ public sealed class InLevelDialogTests
         Assert.False(popups.IsPopupOpened("RewardInit"));
     }
 }
+
+[Collection("Statics")]
+public sealed class RetryDialogTests
+{
+    [Fact]
+    public void Refusing_the_continue_costs_a_life_and_a_retry_through_the_play_dialog_starts_the_level_again()
+    {
+        using var play = PlayHarness.FromCommandLine(1);
+        var popups = singletonePopupMain.Instance!;
+        int lives = myPlayer.Lives;
+        var firstRun = play.Level;
+
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened("LevelContinue"), 50 * 90));
+        play.TapWidget("Refuse", DialogTemplates.Continue);
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened("LevelFail"), 50 * 30));
+        Assert.Equal(lives - 1, myPlayer.Lives);
+
+        play.TapWidget("Restart", DialogTemplates.Fail);
+        Assert.True(popups.IsPopupOpened("LevelPlay"));
+        var dialog = Tarnelle.Engine.GameObject.FindFirst<LevelPlayPopup>()!;
+        Assert.Equal(Language.Get("level_name") + " 1", dialog.levelNum!.Value);
+
+        play.TapWidget("Play", InLevelDialogTemplates.Play);
+        Assert.True(play.StepUntil(() => MainScript.instance is { gameIsStarted: true } level && level != firstRun, 50 * 60));
+        Assert.False(MainScript.isGamePaused);
+        Assert.Empty(play.Host.Log.Errors);
+    }
+}

@@ -106,7 +106,8 @@ public static class DialogKit
         button.OnClick.AddListener(onClick);
         float iconSize = size.Y * 0.62f;
         float textShift = icon is null ? 0f : iconSize * 0.45f;
-        if (icon is { } kind) Icon(image.Transform, "Icon", kind, Color.White, iconSize, new Vector2(-size.X / 2f + iconSize * 0.75f, 0f));
+        // Glyphs are white on the face; a coin is a coin only in gold.
+        if (icon is { } kind) Icon(image.Transform, "Icon", kind, kind == IconKind.Coin ? Gold : Color.White, iconSize, new Vector2(-size.X / 2f + iconSize * 0.75f, 0f));
         if (text.Length > 0) Label(image.Transform, "Label", text, (int)(size.Y * 0.42f), new Vector2(size.X - textShift * 2f - 16f, size.Y * 0.8f), new Vector2(textShift, 2f));
         return button;
     }

@@ -6,8 +6,8 @@ using Tarnelle.Game.Looks;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The templates of the dialogs a running level opens on the way: pause, quit (the back key) and
-/// the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
+/// The templates of the dialogs a running level opens on the way: pause, quit (the back key), the
+/// play dialog of a retry and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
 /// </summary>
 public static class InLevelDialogTemplates
 {
@@ -15,6 +15,7 @@ public static class InLevelDialogTemplates
     public const string Quit = "popupLevelQuit";
     public const string Reward = "popupReward";
     public const string RewardGift = "popupRewardInit";
+    public const string Play = "popupLevelPlay";
 
     public static void RegisterAll()
     {
@@ -22,6 +23,7 @@ public static class InLevelDialogTemplates
         Templates.Register(Quit, BuildQuit);
         Templates.Register(Reward, BuildReward);
         Templates.Register(RewardGift, BuildRewardGift);
+        Templates.Register(Play, BuildPlay);
     }
 
     /// <summary>Sets the manager's template slots of the dialogs registered here.</summary>
@@ -31,6 +33,7 @@ public static class InLevelDialogTemplates
         manager.popupLevelQuit = Quit;
         manager.popupReward = Reward;
         manager.rewardInit = RewardGift;
+        manager.popupLevelPlay = Play;
     }
 
     private static Transform Frame(RectTransform root, string title, Color ribbon, Vector2 size)
@@ -99,6 +102,31 @@ public static class InLevelDialogTemplates
         DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 110, new Vector2(-46, 30));
         popup.goldBonus = DialogKit.Label(panel, "GoldAmount", "", 48, new Vector2(140, 76), new Vector2(70, 26));
         DialogKit.Button(panel, "Collect", "Collect", new Vector2(240, 80), new Vector2(0, -120), DialogKit.Leaf, popup.HideRewardInit, IconKind.Check);
+        return root.GameObject;
+    }
+
+    private static GameObject BuildPlay()
+    {
+        var size = new Vector2(520, 440);
+        RectTransform root = DialogKit.Root(Play, DialogKit.Dim);
+        var popup = root.GameObject.AddComponent<LevelPlayPopup>();
+        Transform panel = DialogKit.Panel(root, "Panel", size, Vector2.Zero, DialogKit.Violet).Transform;
+        float top = size.Y / 2f - 22f;
+        DialogKit.Panel(panel, "Ribbon", new Vector2(380, 80), new Vector2(0, top), DialogKit.Leaf, 28f);
+        popup.levelNum = DialogKit.Label(panel, "LevelNumber", "", 44, new Vector2(350, 66), new Vector2(0, top + 4));
+        for (int i = 0; i < 3; i++)
+        {
+            var place = new Vector2((i - 1) * 110f, i == 1 ? 110f : 94f);
+            float star = i == 1 ? 96f : 80f;
+            RectTransform slot = DialogKit.Rect("Star" + (i + 1), panel, new Vector2(star, star), place);
+            DialogKit.Icon(slot, "Empty", IconKind.Star, DialogKit.Ink.Shade(0.25f), star, Vector2.Zero);
+            var lit = DialogKit.Icon(slot, "Lit", IconKind.Star, DialogKit.Gold, star, Vector2.Zero);
+            lit.GameObject.SetActive(false);
+            popup.starsCollected[i] = lit.GameObject;
+        }
+        popup.description = DialogKit.Label(panel, "Objective", "", 28, new Vector2(460, 90), new Vector2(0, -10));
+        DialogKit.Button(panel, "Play", "Play", new Vector2(260, 88), new Vector2(0, -140), DialogKit.Leaf, popup.BtnGoToGameScene, IconKind.Play);
+        CloseButton(panel, size, popup.BtnHidePlayPopup);
         return root.GameObject;
     }
 }

@@ -38,7 +38,7 @@ public partial class singletonePopupMain
             ShowMoreLivesPopup();
             return;
         }
-        if (!IsPopupOpened("LevelPlay")) ShowPopup(popupLevelPlay, "LevelPlay");
+        if (!IsPopupOpened("LevelPlay")) ShowPopup(popupLevelPlay, "LevelPlay").GetComponent<LevelPlayPopup>()?.OnShow(level);
     }
 
     public void HideLevelPlayPopup()
