@@ -39,7 +39,7 @@ public sealed class LevelPlayPopup : Component
     /// <summary>The close button: from a level, back to the map.</summary>
     public void BtnHidePlayPopup()
     {
-        if (Tarnelle.Engine.Scenes.ActiveName == SceneGame.Name) LoadingScene.LoadScene(LoadingScene.MapScene);
+        if (Tarnelle.Engine.Scenes.ActiveName == SceneGame.Name) LoadingScene.LoadScene("SceneMap");
         singletonePopupMain.Instance?.HideLevelPlayPopup();
     }
 }
