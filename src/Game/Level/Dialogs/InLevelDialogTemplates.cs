@@ -36,12 +36,16 @@ public static class InLevelDialogTemplates
         manager.popupLevelPlay = Play;
     }
 
-    private static Transform Frame(RectTransform root, string title, Color ribbon, Vector2 size)
+    private static Transform Frame(RectTransform root, string title, Color ribbon, Vector2 size) =>
+        Frame(root, title, ribbon, size, out _);
+
+    /// <summary>The dialog's panel with its ribbon; <paramref name="titleLabel"/> is the ribbon's text.</summary>
+    private static Transform Frame(RectTransform root, string title, Color ribbon, Vector2 size, out Text titleLabel)
     {
         Transform panel = DialogKit.Panel(root, "Panel", size, Vector2.Zero, DialogKit.Violet).Transform;
         float top = size.Y / 2f - 22f;
         DialogKit.Panel(panel, "Ribbon", new Vector2(380, 80), new Vector2(0, top), ribbon, 28f);
-        DialogKit.Label(panel, "Title", title, 44, new Vector2(350, 66), new Vector2(0, top + 4));
+        titleLabel = DialogKit.Label(panel, "Title", title, 44, new Vector2(350, 66), new Vector2(0, top + 4));
         return panel;
     }
 
@@ -110,10 +114,9 @@ public static class InLevelDialogTemplates
         var size = new Vector2(520, 440);
         RectTransform root = DialogKit.Root(Play, DialogKit.Dim);
         var popup = root.GameObject.AddComponent<LevelPlayPopup>();
-        Transform panel = DialogKit.Panel(root, "Panel", size, Vector2.Zero, DialogKit.Violet).Transform;
-        float top = size.Y / 2f - 22f;
-        DialogKit.Panel(panel, "Ribbon", new Vector2(380, 80), new Vector2(0, top), DialogKit.Leaf, 28f);
-        popup.levelNum = DialogKit.Label(panel, "LevelNumber", "", 44, new Vector2(350, 66), new Vector2(0, top + 4));
+        Transform panel = Frame(root, "", DialogKit.Leaf, size, out Text levelNumber);
+        levelNumber.GameObject.Name = "LevelNumber";
+        popup.levelNum = levelNumber;
         for (int i = 0; i < 3; i++)
         {
             var place = new Vector2((i - 1) * 110f, i == 1 ? 110f : 94f);
