@@ -5,7 +5,7 @@ using Tarnelle.Game.Looks;
 using Color = Tarnelle.Engine.Color;
 using UiImage = Tarnelle.Engine.UI.Image;
 
-namespace Tarnelle.Game;
+namespace Tarnelle.Game.Ui;
 
 /// <summary>
 /// The parts the result dialogs are drawn with: shaded panels, buttons with pressed and disabled
