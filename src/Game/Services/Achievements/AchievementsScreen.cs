@@ -10,7 +10,6 @@ namespace Tarnelle.Game;
 public sealed partial class AchievementsScreen : Component
 {
     public const string TemplateName = "achievementsScreen";
-    public const string Key = "Achievements";
     private const float RowHeight = 26f;
 
     public Transform list = null!;
@@ -18,7 +17,7 @@ public sealed partial class AchievementsScreen : Component
     /// <summary>Opens the screen through the scene's popup manager; a scene without one shows nothing.</summary>
     public static void Show(LocalGameService service)
     {
-        GameObject? screen = singletonePopupMain.Instance?.ShowPopup(TemplateName, Key);
+        GameObject? screen = singletonePopupMain.Instance?.ShowPopup(TemplateName, DialogKeys.Achievements);
         screen?.GetComponent<AchievementsScreen>()?.Fill(service);
     }
 
@@ -47,7 +46,7 @@ public sealed partial class AchievementsScreen : Component
     [GeneratedRegex("([A-Z])")]
     private static partial Regex CapitalStarts();
 
-    public void Close() => singletonePopupMain.Instance?.HidePopup(Key);
+    public void Close() => singletonePopupMain.Instance?.HidePopup(DialogKeys.Achievements);
 
     public static GameObject Build()
     {

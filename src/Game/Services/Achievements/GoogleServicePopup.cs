@@ -9,7 +9,6 @@ namespace Tarnelle.Game;
 public sealed class GoogleServicePopup : Component
 {
     public const string TemplateName = "popupGoogleService";
-    public const string Key = "GoogleService";
 
     public Text title = null!;
     public Text description = null!;
@@ -30,7 +29,7 @@ public sealed class GoogleServicePopup : Component
         HidePopup();
     }
 
-    public void HidePopup() => singletonePopupMain.Instance?.HidePopup(Key);
+    public void HidePopup() => singletonePopupMain.Instance?.HidePopup(DialogKeys.GoogleService);
 
     /// <summary>Builds the dialog (its template).</summary>
     public static GameObject Build()
