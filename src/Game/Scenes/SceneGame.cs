@@ -12,7 +12,7 @@ namespace Tarnelle.Game;
 /// </summary>
 public static class SceneGame
 {
-    public const string Name = "SceneGame";
+    public const string Name = DefaultSetting.sceneGame;
     internal const string PathTemplate = "levelPathWithPattern";
     internal const string TracerTemplate = "startTracer";
     private const int BackgroundOrder = -2, PatternOrder = -1;
