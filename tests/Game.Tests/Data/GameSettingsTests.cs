@@ -42,7 +42,7 @@ public class GameSettingsTests
     [Theory]
     [InlineData("{ \"advertising\": null, \"moreGames\": [ null, { \"firstStore\": null } ] }")]
     [InlineData("{ \"advertising\": [], \"moreGames\": [ { }, { } ], \"services\": null }")]
-    public void NullListsAndEntriesReadAsUnconfigured(string json)
+    public void Null_lists_and_entries_read_as_unconfigured(string json)
     {
         using var log = new RecordingLog();
         var settings = GameSettings.Parse(json);
@@ -55,7 +55,7 @@ public class GameSettingsTests
     [Theory]
     [InlineData("{ \"storePageLink\": \"page\", \"services\": { \"adsOff\": \"maybe\" } }", "page", false, "\"services\" settings are malformed")]
     [InlineData("{ \"storePageLink\": 7, \"services\": { \"adsOff\": true } }", "", true, "settings.json is malformed")]
-    public void AMalformedPartFallsBackAloneAndTheOtherPartIsKept(string json, string storePage, bool adsOff, string complaint)
+    public void A_malformed_part_falls_back_alone_and_the_other_part_is_kept(string json, string storePage, bool adsOff, string complaint)
     {
         using var log = new RecordingLog();
         var settings = GameSettings.Parse(json);
@@ -65,7 +65,7 @@ public class GameSettingsTests
     }
 
     [Fact]
-    public void TheFileIsReadOnceForEverySectionAndResetReadsItAgain()
+    public void The_file_is_read_once_for_every_section_and_a_reset_reads_it_again()
     {
         using var host = new Tarnelle.Engine.HeadlessHost();
         GameSettings.ResetStatics();
