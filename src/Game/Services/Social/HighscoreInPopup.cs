@@ -3,8 +3,8 @@ using Tarnelle.Engine;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The best-score rows of a level inside the result dialogs. The friends' rows come with the
-/// ranking; until then the rows stay as the dialog's template drew them.
+/// The best-score rows of a level inside the result dialogs. There are no friends' scores to
+/// show, so filling the rows leaves them as the dialog's template drew them.
 /// </summary>
 public class HighscoreInPopup : Component
 {

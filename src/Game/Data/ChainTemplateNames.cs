@@ -1,6 +1,9 @@
 namespace Tarnelle.Game;
 
-/// <summary>Names of the objects the chain play makes by template, beyond the registry's own names.</summary>
+/// <summary>
+/// Names of the templates the chain play makes its objects from. The level scene registers a
+/// template under each; the chain, the level set-up and the tests make objects by these names.
+/// </summary>
 public static class ChainTemplateNames
 {
     public const string ChainBall = "ball";

@@ -2,7 +2,7 @@ using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Game;
 
-/// <summary>The start-up's network test; start-up fills in the rest of this class when it is built.</summary>
+/// <summary>The network test; the continue offer asks it before it plays a video.</summary>
 public static class initialLoad
 {
     /// <summary>True unless the platform reports the network as not reachable.</summary>

@@ -1,8 +1,9 @@
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The world map's hand-over fields, which a level sets for the next map load. The map screen
-/// itself fills in this class when it is built.
+/// What a level leaves for the next load of the world map: the result dialogs write these fields
+/// before they leave the level. The scene loaded under the map's name is the title, which does
+/// not read them, so today they only carry the level's answer.
 /// </summary>
 public static class SelectMap
 {
