@@ -7,19 +7,35 @@ using Tarnelle.Game.Ui;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The templates of the dialogs a running level opens on the way: pause, quit (the back key), the
-/// play dialog of a retry and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
+/// The templates of the dialogs before and inside a level: the play dialog, pause, quit (the back
+/// key), buying a booster with its gold counter, the notice, the tutorial's pointer and celebration,
+/// the challenge help and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
+/// Any scene that shows them registers and sets them with the one pair of calls.
 /// </summary>
-public static class InLevelDialogTemplates
+public static partial class InLevelDialogTemplates
 {
     public const string Pause = "popupLevelPause";
     public const string Quit = "popupLevelQuit";
     public const string Reward = "popupReward";
     public const string RewardGift = "popupRewardInit";
     public const string Play = "popupLevelPlay";
+    public const string BuyBooster = "popupBuyBooster";
+    public const string Info = "popupInfo";
+    public const string GoldStock = "goldStockTemplate";
+    public const string GoldStockSecond = "goldStock";
+    public const string TutorialPointer = "popupLevelTutorialPointer";
+    public const string WellDone = "popupWellDone";
+    public const string ChallengeHelp = "popupChallengeHelp";
 
     public static void RegisterAll()
     {
+        Templates.Register(BuyBooster, BuildBuyBooster);
+        Templates.Register(Info, BuildInfo);
+        Templates.Register(GoldStock, BuildGoldStock);
+        Templates.Register(GoldStockSecond, BuildGoldStock);
+        Templates.Register(TutorialPointer, BuildTutorialPointer);
+        Templates.Register(WellDone, BuildWellDone);
+        Templates.Register(ChallengeHelp, BuildChallengeHelp);
         Templates.Register(Pause, BuildPause);
         Templates.Register(Quit, BuildQuit);
         Templates.Register(Reward, BuildReward);
@@ -35,6 +51,13 @@ public static class InLevelDialogTemplates
         manager.popupReward = Reward;
         manager.rewardInit = RewardGift;
         manager.popupLevelPlay = Play;
+        manager.popupBuyBooster = BuyBooster;
+        manager.popupInfo = Info;
+        manager.goldStockTemplate = GoldStock;
+        manager.goldStock = GoldStockSecond;
+        manager.popupLevelTutorialPointer = TutorialPointer;
+        manager.popupWellDone = WellDone;
+        manager.popupChallengeHelp = ChallengeHelp;
     }
 
     private static GameObject BuildPause() => new FramedDialog<LevelPausePopup>(Pause, new Vector2(460, 340), "Paused", DialogKit.Sky)
@@ -88,28 +111,4 @@ public static class InLevelDialogTemplates
         },
         Buttons = [new("Collect", "Collect", DialogKit.Leaf, popup => popup.HideRewardInit(), IconKind.Check)],
     }.Build();
-
-    private static GameObject BuildPlay()
-    {
-        var size = new Vector2(520, 440);
-        RectTransform root = DialogKit.Root(Play, DialogKit.Dim);
-        var popup = root.GameObject.AddComponent<LevelPlayPopup>();
-        Transform panel = DialogKit.Frame(root, "", DialogKit.Leaf, size, out Text levelNumber);
-        levelNumber.GameObject.Name = "LevelNumber";
-        popup.levelNum = levelNumber;
-        for (int i = 0; i < 3; i++)
-        {
-            var place = new Vector2((i - 1) * 110f, i == 1 ? 110f : 94f);
-            float star = i == 1 ? 96f : 80f;
-            RectTransform slot = DialogKit.Rect("Star" + (i + 1), panel, new Vector2(star, star), place);
-            DialogKit.Icon(slot, "Empty", IconKind.Star, DialogKit.Ink.Shade(0.25f), star, Vector2.Zero);
-            var lit = DialogKit.Icon(slot, "Lit", IconKind.Star, DialogKit.Gold, star, Vector2.Zero);
-            lit.GameObject.SetActive(false);
-            popup.starsCollected[i] = lit.GameObject;
-        }
-        popup.description = DialogKit.Label(panel, "Objective", "", 28, new Vector2(460, 90), new Vector2(0, -10));
-        DialogKit.Button(panel, "Play", "Play", new Vector2(260, 88), new Vector2(0, -140), DialogKit.Leaf, popup.BtnGoToGameScene, IconKind.Play);
-        DialogKit.CloseButton(panel, size, popup.BtnHidePlayPopup);
-        return root.GameObject;
-    }
 }
