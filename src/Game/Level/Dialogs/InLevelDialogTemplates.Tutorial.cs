@@ -28,7 +28,9 @@ public static partial class InLevelDialogTemplates
         spot.Stretch();
         var light = spot.GameObject.AddComponent<RawImage>();
         int width = (int)MathF.Round(768f * Math.Max(1f, Screen.AspectRatio));
-        light.Texture = LookTextures.Of(TutorialLooks.Spotlight(width, 768, SpotlightRadius), "tutorial.spot", wrapRepeat: true);
+        // Two screens each way; the overlay shows a screen's worth around its light.
+        light.Texture = LookTextures.Of(TutorialLooks.Spotlight(2 * width, 2 * 768, SpotlightRadius), "tutorial.spot", wrapRepeat: true);
+        light.UvRect = LevelTutorialPointerPopup.SpotWindow(0f, 0f);
         light.RaycastTarget = false;
         popup.flashlightSpot = light;
 
@@ -77,9 +79,9 @@ public static partial class InLevelDialogTemplates
         {
             var burst = DialogKit.Rect("Firework" + i, root, new Vector2(10, 10), FireworkPlaces[i]).GameObject.AddComponent<UiSparkles>();
             burst.count = SparksPerFirework;
-            burst.speed = 320f;
+            burst.speed = 420f;
             burst.lifetime = 1.1f;
-            burst.size = 22f;
+            burst.size = 34f;
             burst.colors = FireworkColours[i];
             burst.GameObject.SetActive(false);
             popup.fireworksParticles[i] = burst;

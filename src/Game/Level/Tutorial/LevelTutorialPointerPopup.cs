@@ -59,7 +59,11 @@ public sealed class LevelTutorialPointerPopup : Component
         PlaceSpot(tutorialPosition);
     }
 
-    /// <summary>Shifts the spotlight's texture window so that its light falls on a canvas point; it stays on the screen.</summary>
+    /// <summary>
+    /// Shifts the spotlight's texture window so that its light falls on a canvas point, kept on the
+    /// screen. The darkening is two screens wide and high with its hole in the middle, and the
+    /// window shows a screen's worth of it, so the hole never shows twice at an edge.
+    /// </summary>
     public void PlaceSpot(Vector3 point)
     {
         widthCanvas = 768f * Screen.AspectRatio;
@@ -67,8 +71,12 @@ public sealed class LevelTutorialPointerPopup : Component
         localPositionX = Math.Clamp(point.X / scaleCanvasRect, -widthCanvas / 2f, widthCanvas / 2f);
         localPositionY = Math.Clamp(point.Y / scaleCanvasRect, -heightCanvas / 2f, heightCanvas / 2f);
         if (flashlightSpot != null && widthCanvas > 0f)
-            flashlightSpot.UvRect = new Rect(-localPositionX / widthCanvas, -localPositionY / heightCanvas, 1f, 1f);
+            flashlightSpot.UvRect = SpotWindow(localPositionX / widthCanvas, localPositionY / heightCanvas);
     }
+
+    /// <summary>The texture window for a light at a share of the screen from its middle (−0.5 to 0.5 each way).</summary>
+    public static Rect SpotWindow(float shareX, float shareY) =>
+        new(0.25f - shareX / 2f, 0.25f - shareY / 2f, 0.5f, 0.5f);
 
     /// <summary>The tap on the overlay: the step's action, then the next step may come.</summary>
     public void btnTriggerTutorial()
