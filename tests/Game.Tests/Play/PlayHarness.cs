@@ -158,6 +158,17 @@ internal sealed class PlayHarness : IDisposable
     public static PlayHarness FromLevel(int levelNumber, int seed = 3, bool tutorial = false) =>
         StartScene(new PlayHarness(seed, null) { _tutorial = tutorial }, levelNumber);
 
+    /// <summary>A shipped level's scene one frame after it was made, before its start has played (a challenge intro, the tracers).</summary>
+    public static PlayHarness Opening(int levelNumber, int seed = 3)
+    {
+        var harness = new PlayHarness(seed, null) { _tutorial = true };
+        Data.currentLevel = levelNumber - 1;
+        SceneGame.Register();
+        harness.Host.LoadScene(SceneGame.Name);
+        harness.Step();
+        return harness;
+    }
+
     private bool _tutorial;
 
     /// <summary>
