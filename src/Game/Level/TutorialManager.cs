@@ -74,13 +74,16 @@ public class TutorialManager : Component
             return;
         }
         TutorialPointer step = steps[tutorialStepsWatched];
-        if (!step.tutorialConditions.All(c => Holds(c, step))) return;
+        if (!Holds(step)) return;
         var popups = singletonePopupMain.Instance;
         if (step.type == TutType.wellDone) popups?.ShowWellDonePopup(step.delayShowTime);
         else popups?.ShowLevelTutorialPointerPopup(step, 0f);
         tutorialIsShowing = true;
         if (tutorialStepsWatched + 1 == steps.Length) isTutorialActiveInLevel = false;
     }
+
+    /// <summary>Every condition of the step holds (an empty list holds).</summary>
+    public bool Holds(TutorialPointer step) => step.tutorialConditions.All(c => Holds(c, step));
 
     // The events of the last celebrations of a few late levels count as met: waiting for them
     // would hold the shooter until they happen, and nothing reports a firework ball.

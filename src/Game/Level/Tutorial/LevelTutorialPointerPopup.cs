@@ -82,6 +82,8 @@ public sealed class LevelTutorialPointerPopup : Component
     public void btnTriggerTutorial()
     {
         var level = MainScript.instance;
+        // The lesson's shot needs the shooter's first ball, which comes a moment after play begins.
+        if (actionType == TutActionType.ActShotBall && Shooter.instance is { } loading && loading.currentBallToShoot == null) return;
         switch (actionType)
         {
             case TutActionType.ActShotBall: ShootAtTarget(); break;
@@ -116,7 +118,6 @@ public sealed class LevelTutorialPointerPopup : Component
         var canvas = popups.Canvas;
         var screen = new Vector2(tutorialPosition.X, tutorialPosition.Y) * canvas.ScaleFactor + new Vector2(Screen.Width / 2f, Screen.Height / 2f);
         shooter.SetRotationOfShooter(new Vector3(screen, 0f));
-        if (shooter.currentBallToShoot == null) return;
         shooter.ShotCurentBall();
         shooter.CreateBallForShooter();
     }
