@@ -77,7 +77,7 @@ public sealed partial class singletoneOmbrelServer
         }
     }
 
-    internal static bool IsPngOrJpeg(ReadOnlySpan<byte> data) =>
+    public static bool IsPngOrJpeg(ReadOnlySpan<byte> data) =>
         data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A])
         || data.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]);
 }
