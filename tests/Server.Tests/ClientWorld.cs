@@ -38,6 +38,8 @@ public abstract class ClientWorld : IDisposable
         GameSettings.ResetStatics();
         ServiceSettings.ResetStatics();
         ProfileObserver.ResetStatics();
+        // The engine's host leaves the platform's network state as the last test set it.
+        Platform.Network = new NetworkReachability();
     }
 
     protected static singletoneOmbrelServer Client => singletoneOmbrelServer.Instance!;

@@ -79,11 +79,11 @@ public sealed class LaunchTests : IAsyncLifetime
         UpdateWatcher watcher = StartGame();
 
         Assert.Equal(TitleScene.Name, Engine.Scenes.ActiveName);
-        Assert.True(Logged("registered with the game server"));
+        Assert.True(Logged("registered with the game server"), string.Join("\n", _host!.Log.Lines));
         Assert.Equal("9.0", myPlayer.storeApplicationVersion);
         Assert.Equal(GameVersion.Text, myPlayer.applicationVersion);
         Assert.Equal(1, watcher.Prompts);
-        Assert.True(Logged("ranking: rank 1 among 1 listed players"));
+        Assert.True(Logged("ranking: rank 1 among 1 listed players"), string.Join("\n", _host!.Log.Lines));
         Assert.Equal([new LeaderBoardPlayer(1, 0, 0, "", "")], myPlayer.ListLeaderboardPlayers);
     }
 
