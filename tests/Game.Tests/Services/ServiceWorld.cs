@@ -36,7 +36,7 @@ public abstract class ServiceWorld : IDisposable
         AdBannerManager.ResetStatics();
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
-        ServiceSettings.ResetStatics();
+        GameSettings.ResetStatics();
     }
 
     /// <summary>A clip of a tenth of a second, registered where the audio front loads its folder from.</summary>
