@@ -36,7 +36,6 @@ public abstract class ClientWorld : IDisposable
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
         GameSettings.ResetStatics();
-        ServiceSettings.ResetStatics();
         ProfileObserver.ResetStatics();
         // The engine's host leaves the platform's network state as the last test set it.
         Platform.Network = new NetworkReachability();
