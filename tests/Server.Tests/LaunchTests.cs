@@ -83,7 +83,7 @@ public sealed class LaunchTests : IAsyncLifetime
         Assert.Equal("9.0", myPlayer.storeApplicationVersion);
         Assert.Equal(GameVersion.Text, myPlayer.applicationVersion);
         Assert.Equal(1, watcher.Prompts);
-        Assert.True(Logged("ranking: rank 1 among 1 listed players"), string.Join("\n", _host!.Log.Lines));
+        Assert.True(Logged("ranking: rank 1 among 1 listed players; this player: 0 XP, 0 levels"), string.Join("\n", _host!.Log.Lines));
         Assert.Equal([new LeaderBoardPlayer(1, 0, 0, "", "")], myPlayer.ListLeaderboardPlayers);
     }
 

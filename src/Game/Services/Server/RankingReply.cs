@@ -22,7 +22,9 @@ public static class RankingReply
         }
         myPlayer.ListLeaderboardPlayers = players;
         myPlayer.RankOnLeaderboardList = rank;
-        Platform.Log.Info($"ranking: rank {rank} among {players.Count} listed players");
+        LeaderBoardPlayer? own = players.Find(p => p.rank == rank);
+        Platform.Log.Info($"ranking: rank {rank} among {players.Count} listed players"
+            + (own is null ? "" : $"; this player: {own.XP} XP, {own.maxLevel} levels"));
         return true;
     }
 
