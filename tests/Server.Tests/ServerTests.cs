@@ -174,6 +174,19 @@ public sealed class ServerTests : IAsyncLifetime
         if (status == HttpStatusCode.OK) Assert.Equal(body, await reply.Content.ReadAsStringAsync());
     }
 
+    [PostgresFact]
+    public Task With_a_database_connection_the_server_keeps_its_data_in_postgres() => TestPostgres.InFreshSchemaAsync(async connection =>
+    {
+        await using GameServer server = await GameServer.StartAsync(Options with { Database = connection });
+        HttpResponseMessage registered = await _http.PostAsync(server.BaseAddress + "register.php", new FormUrlEncodedContent([KeyValuePair.Create("deviceID", "dev-pg")]));
+        string token = await registered.Content.ReadAsStringAsync();
+        await _http.PostAsync(server.BaseAddress + "GetLeaderboardRanking.php", new FormUrlEncodedContent([KeyValuePair.Create("deviceID", "dev-pg"),
+            KeyValuePair.Create("postXP", "321"), KeyValuePair.Create("postLevel", "2"), KeyValuePair.Create("name", "Pia"), KeyValuePair.Create("token", token)]));
+
+        ServerStore reopened = await ServerStore.OpenPostgresAsync(connection);
+        Assert.Equal([new RankedPlayer(1, 2, 321, "Pia")], (await reopened.RankingAsync("dev-pg")).Players);
+    });
+
     [Fact]
     public void The_server_listens_on_loopback_only()
     {

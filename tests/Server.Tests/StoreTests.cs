@@ -1,5 +1,3 @@
-using Npgsql;
-
 namespace Tarnelle.Server.Tests;
 
 /// <summary>The store's behaviour, one table of cases run on SQLite and on PostgreSQL alike.</summary>
@@ -87,27 +85,6 @@ public sealed class StoreTests
 
     [PostgresTheory]
     [MemberData(nameof(CaseNames))]
-    public async Task On_postgres(string name)
-    {
-        string admin = Environment.GetEnvironmentVariable(PostgresTheoryAttribute.Variable)!;
-        string schema = "t" + Guid.NewGuid().ToString("N");
-        await using (var connection = new NpgsqlConnection(admin))
-        {
-            await connection.OpenAsync();
-            await using var create = new NpgsqlCommand($"CREATE SCHEMA {schema}", connection);
-            await create.ExecuteNonQueryAsync();
-        }
-        try
-        {
-            var scoped = new NpgsqlConnectionStringBuilder(admin) { SearchPath = schema, Pooling = false };
-            await Cases[name](await ServerStore.OpenPostgresAsync(scoped.ConnectionString));
-        }
-        finally
-        {
-            await using var connection = new NpgsqlConnection(admin);
-            await connection.OpenAsync();
-            await using var drop = new NpgsqlCommand($"DROP SCHEMA {schema} CASCADE", connection);
-            await drop.ExecuteNonQueryAsync();
-        }
-    }
+    public Task On_postgres(string name) =>
+        TestPostgres.InFreshSchemaAsync(async connection => await Cases[name](await ServerStore.OpenPostgresAsync(connection)));
 }
