@@ -23,11 +23,11 @@ public sealed class LanguageTests : IDisposable
 
     private readonly HeadlessHost host = new();
 
-    public LanguageTests() => Language.ResetStatics();
+    public LanguageTests() => GameStatics.ResetAll();
 
     public void Dispose()
     {
-        Language.ResetStatics();
+        GameStatics.ResetAll();
         host.Dispose();
     }
 

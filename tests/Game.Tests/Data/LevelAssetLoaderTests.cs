@@ -30,14 +30,12 @@ public class LevelAssetLoaderTests : IDisposable
 
     public LevelAssetLoaderTests()
     {
-        Game.Data.ResetStatics();
-        PathCrossTable.ResetStatics();
+        GameStatics.ResetAll();
     }
 
     public void Dispose()
     {
-        Game.Data.ResetStatics();
-        PathCrossTable.ResetStatics();
+        GameStatics.ResetAll();
     }
 
     private static string Edit(Action<JsonObject> change)

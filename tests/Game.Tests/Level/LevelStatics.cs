@@ -15,17 +15,7 @@ public abstract class LevelStatics : IDisposable
     protected LevelStatics(int seed = 7)
     {
         Host = new HeadlessHost(seed);
-        ResetGame();
-    }
-
-    internal static void ResetGame()
-    {
-        Data.ResetStatics();
-        MainScript.ResetStatics();
-        HUD.ResetStatics();
-        StaticCoroutines.ResetStatics();
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
+        GameStatics.ResetAll();
     }
 
     /// <summary>A level data component with a colour list and run lengths, ready to draw.</summary>
@@ -38,7 +28,7 @@ public abstract class LevelStatics : IDisposable
 
     public void Dispose()
     {
-        ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
     }
 }

@@ -56,9 +56,7 @@ public abstract class ProfileFixture : IDisposable
         Platform.Clock = Clock;
         Platform.Log = Log;
         Platform.DataFolderPath = DataFolder;
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
-        ProfileObserver.ResetStatics();
+        GameStatics.ResetAll();
         ProfileObserver.Current = Observer;
     }
 
@@ -86,9 +84,7 @@ public abstract class ProfileFixture : IDisposable
         Platform.Clock = _clock;
         Platform.Log = _log;
         Platform.DataFolderPath = _dataFolder;
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
-        ProfileObserver.ResetStatics();
+        GameStatics.ResetAll();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

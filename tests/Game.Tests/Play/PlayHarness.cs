@@ -30,7 +30,7 @@ internal sealed class PlayHarness : IDisposable
         _assetsFolder = assetsFolder;
         Host = new HeadlessHost(seed, Time.FixedDeltaTime);
         if (assetsFolder is not null) Resources.Root = assetsFolder;
-        ResetGame();
+        GameStatics.ResetAll();
     }
 
     public MainScript Level => MainScript.instance ?? throw new InvalidOperationException("No level is running.");
@@ -278,11 +278,9 @@ internal sealed class PlayHarness : IDisposable
         }
     }
 
-    internal static void ResetGame() => Tarnelle.Game.Scenes.FreshRun.Reset();
-
     public void Dispose()
     {
-        ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
         if (_assetsFolder is null) return;
         Directory.Delete(_assetsFolder, recursive: true);

@@ -24,7 +24,7 @@ public sealed class SceneFlowTests : IDisposable
     private HeadlessHost StartRun()
     {
         var host = new HeadlessHost(seed: 5);
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         Platform.DataFolderPath = _dataFolder;
         Platform.Store = new FileKeyValueStore(_dataFolder);
         GameScenes.RegisterAll();
@@ -110,7 +110,7 @@ public sealed class SceneFlowTests : IDisposable
 
     public void Dispose()
     {
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         _host.Dispose();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }

@@ -26,7 +26,7 @@ public sealed class ShooterBoard : IDisposable
     public ShooterBoard(string[]? chainKinds = null, string[]? queue = null, Vector3? shooterAt = null, int seed = 3)
     {
         Host = new HeadlessHost(seed);
-        ResetGame();
+        GameStatics.ResetAll();
         Camera = new GameObject("Camera").AddComponent<Camera>();
         Camera.OrthographicSize = 5f;
         ChainTemplates.RegisterAll();
@@ -107,19 +107,9 @@ public sealed class ShooterBoard : IDisposable
         return child;
     }
 
-    internal static void ResetGame()
-    {
-        Data.ResetStatics();
-        MainScript.ResetStatics();
-        HUD.ResetStatics();
-        Shooter.ResetStatics();
-        TextureResources.ResetStatics();
-        GameBehaviour.ResetStatics();
-    }
-
     public void Dispose()
     {
-        ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
     }
 }
