@@ -133,12 +133,12 @@ public class PathPowerUpTests
 
         GameBehaviour.DetectTypeOfPowerUpFromPath("speedy", Vector3.Zero);
         Assert.Equal(12f, LevelData.speedOfBallShot);
-        Assert.True(SpecialsPlay.Shooter.highlighterLine!.ActiveSelf);
+        Assert.True(PlayHarness.Shooter.highlighterLine!.ActiveSelf);
         var running = play.Record(() => play.Level.isSomePowerUpActivated, () => !play.Level.isSomePowerUpActivated, 400);
 
         Assert.InRange(running.Count, 299, 302);
         Assert.Equal(6f, LevelData.speedOfBallShot);
-        Assert.False(SpecialsPlay.Shooter.highlighterLine!.ActiveSelf);
+        Assert.False(PlayHarness.Shooter.highlighterLine!.ActiveSelf);
     }
 
     [Fact]

@@ -196,10 +196,10 @@ public class SpecialBallTests
         Assert.True(play.Level.globalMovingForward);
         Assert.Equal(10, LevelData.speedOfBallInPath);
 
-        SpecialsPlay.Shooter.numberOfShootsFreezeEff = 3;
+        PlayHarness.Shooter.numberOfShootsFreezeEff = 3;
         GameBehaviour.DestroySilverBalls();
         play.Step(3);
-        Assert.Equal(3, SpecialsPlay.Shooter.numberOfShootsFreezeEff);
+        Assert.Equal(3, PlayHarness.Shooter.numberOfShootsFreezeEff);
 
         StaticCoroutines.instance!.StopFreezeCors();
         play.Step();
