@@ -6,7 +6,7 @@ public class GameSettingsTests
     [Fact]
     public void AMissingFileLogsAndGivesUnconfiguredSettings()
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         var settings = GameSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "settings.json"));
         AssertUnconfigured(settings);
         Assert.True(log.Contains("settings.json"));
@@ -19,7 +19,7 @@ public class GameSettingsTests
     [InlineData("not json")]
     public void MalformedTextLogsAndGivesUnconfiguredSettings(string json)
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         AssertUnconfigured(GameSettings.Parse(json));
         Assert.True(log.Contains("malformed"));
     }
@@ -44,7 +44,7 @@ public class GameSettingsTests
     {
         using var host = new Tarnelle.Engine.HeadlessHost();
         GameSettings.ResetStatics();
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         AssertUnconfigured(GameSettings.Current);
         Assert.Empty(log.Lines);
         Assert.Equal("", DefaultSetting.feedbackURL);

@@ -51,7 +51,7 @@ public class LevelTableTests
     [Fact]
     public void AnIndexPastTheTableLogsAndGivesTheFirstLevel()
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         var level = Data.GetLevel(500);
         Assert.Equal(Data.GetLevel(0), level);
         Assert.True(log.Contains("ERROR: CHUA CO DU LIEU"));

@@ -44,7 +44,7 @@ public abstract class ProfileFixture : IDisposable
     private readonly ILog _log = Platform.Log;
     private readonly string _dataFolder = Platform.DataFolderPath;
 
-    internal readonly MemoryLog Log = new();
+    internal readonly Tarnelle.Engine.RecordingLog Log = new();
     internal readonly SetClock Clock = new(Noon);
     internal readonly RecordingObserver Observer = new();
     internal readonly string DataFolder = Path.Combine(Path.GetTempPath(), "tarnelle-profile-" + Guid.NewGuid().ToString("N"));
