@@ -6,8 +6,6 @@ using Tarnelle.Game.Tests.Services;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// A chain-only level with what the end of a level needs around it: the power-up timers' runner,
 /// a shooter, the popup manager with the real end-of-level dialogs (and a plain stand-in for the

@@ -2,8 +2,6 @@ using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Tests.LevelPlay;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// A fresh headless world for one test: engine, level data, level controller, display and
 /// profile statics all back to a new run, with the random source seeded.

@@ -5,7 +5,6 @@ using Tarnelle.Engine.UI;
 
 namespace Tarnelle.Game.Tests.Play;
 
-using Data = Tarnelle.Game.Data;
 using Shooter = Tarnelle.Game.Shooter;
 
 /// <summary>

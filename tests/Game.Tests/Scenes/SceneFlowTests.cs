@@ -6,8 +6,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Scenes;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// The way through the scenes as a player walks it: start-up reads the saved profile, the title's
 /// PLAY goes on with the next level, and the level's ways out land on a scene that exists.

@@ -5,8 +5,6 @@ using UiImage = Tarnelle.Engine.UI.Image;
 
 namespace Tarnelle.Game.Tests.ShooterPlay;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// A still board for the shooter: camera, look registry, a level controller and one straight path
 /// whose balls stand where they are put (the controller and the path do not run their own steps),

@@ -1,6 +1,5 @@
 using Tarnelle.Engine;
 using Tarnelle.Game.Tests.Play;
-using LevelData = Tarnelle.Game.Data;
 
 namespace Tarnelle.Game.Tests.Specials;
 
@@ -194,7 +193,7 @@ public class SpecialBallTests
         Assert.Equal("freeze", play.Level.activePowerUpName);
         Assert.False(play.Level.globalMoving);
         Assert.True(play.Level.globalMovingForward);
-        Assert.Equal(10, LevelData.speedOfBallInPath);
+        Assert.Equal(10, Data.speedOfBallInPath);
 
         PlayHarness.Shooter.numberOfShootsFreezeEff = 3;
         GameBehaviour.DestroySilverBalls();

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Tarnelle.Engine;
 
-namespace Tarnelle.Game.Tests.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public sealed class LanguageTests : IDisposable

@@ -1,6 +1,6 @@
 using Tarnelle.Engine.Services;
 
-namespace Tarnelle.Game.Tests.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public class OmbrelDebugTests
