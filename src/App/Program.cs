@@ -14,6 +14,13 @@ catch (ArgumentException ex)
     return 2;
 }
 
+// The window library crashes the process without a display, so say what is missing instead.
+if (DisplayCheck.Missing() is { } missing)
+{
+    Console.Error.WriteLine($"Tarnelle: {missing}; to play without a screen, run under a virtual display: xvfb-run dotnet run --project src/App");
+    return 1;
+}
+
 Tarnelle.App.DesktopServices.Install();
 GameScenes.RegisterAll();
 try

@@ -18,7 +18,6 @@ internal static class GameStatics
         // Data, settings and strings read from the assets.
         Data.ResetStatics();
         GameSettings.ResetStatics();
-        ServiceSettings.ResetStatics();
         Language.ResetStatics();
         OmbrelDebug.ResetStatics();
         PathCrossTable.ResetStatics();

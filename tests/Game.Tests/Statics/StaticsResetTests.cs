@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Reflection;
 using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Tests.Statics;
@@ -44,7 +45,6 @@ public class StaticsResetTests
         "Tarnelle.Game.SceneGameHud.BoosterIcons",
         "Tarnelle.Game.SceneGameHud.BoosterColours",
         "Tarnelle.Game.SceneGameLooks.BackgroundColours",
-        "Tarnelle.Game.SceneGameLooks.PathTints",
         "Tarnelle.Game.Scenes.TitleScene.BallColors",
         "Tarnelle.Game.Looks.BallsPalette.Rainbow",
         "Tarnelle.Game.Looks.SoundLooks.TitleTune",
@@ -59,8 +59,7 @@ public class StaticsResetTests
         "Tarnelle.Game.Looks.LookCache.Entries",
 
         // Reading options of the settings file: fixed at their first use.
-        "Tarnelle.Game.GameSettings.Options",
-        "Tarnelle.Game.ServiceSettings.Options",
+        "Tarnelle.Game.SettingsJson.Options",
 
         // Working values of one curve piece (per thread): GetSteps writes every one of them before
         // anything reads them, so nothing of an earlier piece or run is ever seen.
@@ -93,6 +92,20 @@ public class StaticsResetTests
         var unreset = StaticsCheck.Unreset(types, reset, Allowed);
 
         Assert.True(unreset.Count == 0, "Not put back by the reset: " + string.Join(", ", unreset));
+    }
+
+    [Fact]
+    public void Every_allowed_static_is_still_there()
+    {
+        var statics = new[] { typeof(GameObject).Assembly, typeof(GameStatics).Assembly }
+            .SelectMany(a => a.GetTypes())
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Select(StaticsCheck.NameOf)
+            .ToHashSet();
+
+        var gone = Allowed.Where(name => !statics.Contains(name)).ToList();
+
+        Assert.True(gone.Count == 0, "Allowed, but no such static: " + string.Join(", ", gone));
     }
 
     [Fact]

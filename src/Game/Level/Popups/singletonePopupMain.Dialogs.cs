@@ -5,8 +5,8 @@ namespace Tarnelle.Game;
 /// <summary>
 /// One template slot and one show and hide operation per dialog key. A scene sets the templates of
 /// the dialogs it shows. A show opens the dialog (or takes the one open under its key) and then
-/// calls the dialog's own show method with the same arguments; dialogs whose script is not written
-/// yet are only opened here, and their script's call joins the operation when it arrives.
+/// calls the dialog's own show method with the same arguments; a dialog without a script of its own
+/// is only opened.
 /// </summary>
 public partial class singletonePopupMain
 {
