@@ -32,7 +32,7 @@ public class LevelOneTests
         bool decided = play.StepUntil(() =>
         {
             AimAtMatchingBall(play);
-            return popups.IsPopupOpened("LevelComplete") || popups.IsPopupOpened("LevelFail") || popups.IsPopupOpened("LevelContinue");
+            return popups.IsPopupOpened(DialogKeys.LevelComplete) || popups.IsPopupOpened(DialogKeys.LevelFail) || popups.IsPopupOpened(DialogKeys.LevelContinue);
         }, 50 * 60 * 4);
 
         Assert.True(decided);

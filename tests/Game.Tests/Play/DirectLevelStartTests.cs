@@ -48,7 +48,7 @@ public sealed class DirectLevelStartTests
         using var play = PlayHarness.FromCommandLine(1);
         var popups = singletonePopupMain.Instance!;
 
-        Assert.True(play.StepUntil(() => popups.IsPopupOpened("LevelContinue"), 50 * 90));
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened(DialogKeys.LevelContinue), 50 * 90));
         play.Step(2);
 
         Assert.True(LevelContinuePopup.Instance!.watchVideoRoot!.ActiveSelf);
