@@ -12,6 +12,9 @@ namespace Tarnelle.Server;
 public sealed record ServerOptions
 {
     public const int DefaultPort = 8787;
+    // The game's data folder as the game names it, so the server's folder stands beside it.
+    private const string GameDataFolder = "Tarnelle";
+    private const string GameDataVariable = "TARNELLE_DATA_DIR";
 
     public int Port { get; init; } = DefaultPort;
     public string DataDirectory { get; init; } = DefaultDataDirectory();
@@ -21,7 +24,7 @@ public sealed record ServerOptions
     public string Database { get; init; } = "";
 
     public static string DefaultDataDirectory() =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DataFolder.Resolve())) ?? ".", "Tarnelle-server");
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DataFolder.Resolve(GameDataFolder, GameDataVariable))) ?? ".", "Tarnelle-server");
 
     public static ServerOptions Parse(IReadOnlyList<string> args)
     {

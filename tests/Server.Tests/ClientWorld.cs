@@ -32,11 +32,7 @@ public abstract class ClientWorld : IDisposable
 
     internal static void ResetGame()
     {
-        Tarnelle.Game.Scenes.FreshRun.Reset();
-        singletoneOmbrelServer.ResetStatics();
-        singletoneFacebook.ResetStatics();
-        GameSettings.ResetStatics();
-        ProfileObserver.ResetStatics();
+        GameStatics.ResetAll();
         // The engine's host leaves the platform's network state as the last test set it.
         Platform.Network = new NetworkReachability();
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 using Tarnelle.Game.Looks;
@@ -10,7 +11,7 @@ namespace Tarnelle.Game;
 /// </summary>
 public static class singletoneFacebook
 {
-    private static readonly Color[] AvatarColours =
+    private static readonly ImmutableArray<Color> AvatarColours =
         [Colors.Hex("#5B8DEF"), Colors.Hex("#E86A92"), Colors.Hex("#49B889"), Colors.Hex("#F2A541")];
 
     public static int tempUpdateFBAccountResult;
