@@ -80,12 +80,15 @@ public class HttpWebClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData(HttpWebClient.DefaultMaxReplyBytes, true)]
-    [InlineData(HttpWebClient.DefaultMaxReplyBytes + 1, false)]
-    [InlineData(5 * HttpWebClient.DefaultMaxReplyBytes, false)]
-    public async Task A_reply_above_the_size_cap_is_an_error_with_no_body(int size, bool kept)
+    [InlineData("big", HttpWebClient.DefaultMaxReplyBytes, true)]
+    [InlineData("big", HttpWebClient.DefaultMaxReplyBytes + 1, false)]
+    [InlineData("big", 5 * HttpWebClient.DefaultMaxReplyBytes, false)]
+    [InlineData("bigchunked", HttpWebClient.DefaultMaxReplyBytes, true)]
+    [InlineData("bigchunked", HttpWebClient.DefaultMaxReplyBytes + 1, false)]
+    [InlineData("bigchunked", 5 * HttpWebClient.DefaultMaxReplyBytes, false)]
+    public async Task A_reply_above_the_size_cap_is_an_error_with_no_body(string route, int size, bool kept)
     {
-        WebRequest request = _client.Get(_server.BaseAddress + "big/" + size);
+        WebRequest request = _client.Get(_server.BaseAddress + route + "/" + size);
         await request.Completion;
 
         if (kept)
