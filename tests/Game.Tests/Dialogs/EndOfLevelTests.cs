@@ -2,8 +2,6 @@ using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public sealed class EndOfLevelTests
 {

@@ -3,8 +3,6 @@ using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public sealed class ResultDialogTests
 {

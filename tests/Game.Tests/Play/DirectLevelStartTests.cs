@@ -13,7 +13,7 @@ public sealed class DirectLevelStartTests
         myPlayer.LevelsScores = new OrderedDictionary<int, int> { [1] = 4000, [2] = 5000 };
         myPlayer.SoundSettings = myPlayer.MusicSettings = true;
         string text = TarnelPlayer.FromProfile().ToJson();
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         return text;
     }
 
