@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 
@@ -15,8 +16,8 @@ public static class BoosterLooks
     public const float VortexPixelsPerUnit = 64f;
     public const float HammerPixelsPerUnit = 128f;
 
-    private static readonly IconKind[] ButtonIcons = [IconKind.Lightning, IconKind.Arrow, IconKind.Star, IconKind.Cross, IconKind.Play];
-    private static readonly string[] ButtonColours = ["#FFD23F", "#FF8C42", "#7BDFF2", "#C28E5C", "#FF5C8A"];
+    private static readonly ImmutableArray<IconKind> ButtonIcons = [IconKind.Lightning, IconKind.Arrow, IconKind.Star, IconKind.Cross, IconKind.Play];
+    private static readonly ImmutableArray<string> ButtonColours = ["#FFD23F", "#FF8C42", "#7BDFF2", "#C28E5C", "#FF5C8A"];
 
     /// <summary>Boosters that have a button in the level.</summary>
     public const int ButtonCount = 5;

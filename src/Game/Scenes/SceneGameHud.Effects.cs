@@ -56,7 +56,7 @@ internal static partial class SceneGameHud
         return root;
     }
 
-    private static readonly AnimationCurve IntroFade = Linear((0f, 0f), (0.3f, 1f), (3.4f, 1f), (3.9f, 0f));
+    private static AnimationCurve IntroFade() => Linear((0f, 0f), (0.3f, 1f), (3.4f, 1f), (3.9f, 0f));
 
     private static AnimationCurve Linear(params (float time, float value)[] keys)
     {
@@ -97,7 +97,7 @@ internal static partial class SceneGameHud
             .Key("Ribbon", AnimatedProperty.Scale, 0f, 0f).Key("Ribbon", AnimatedProperty.Scale, 0.3f, 1.15f).Key("Ribbon", AnimatedProperty.Scale, 0.45f, 1f)
             .Key("Ribbon", AnimatedProperty.Scale, 2.6f, 1f).Key("Ribbon", AnimatedProperty.Scale, 2.8f, 1.2f).Key("Ribbon", AnimatedProperty.Scale, 3.0f, 1f)
             .Key("Ribbon", AnimatedProperty.Scale, 3.4f, 1f).Key("Ribbon", AnimatedProperty.Scale, 3.9f, 0f)
-            .Curve("Band", (o, v) => { if (o.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(v); }, IntroFade)
+            .Curve("Band", (o, v) => { if (o.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(v); }, IntroFade())
             .Event(0.4f, nameof(ChallangeAnim.ShowOmbrelItems))
             .Event(2.6f, nameof(ChallangeAnim.animPlayParticle))
             .Event(3.4f, nameof(ChallangeAnim.StartFlyingAllItems))

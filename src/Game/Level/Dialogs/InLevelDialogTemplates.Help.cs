@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
@@ -18,7 +19,7 @@ public static partial class InLevelDialogTemplates
     private sealed record HelpItem(string Key, Func<Tarnelle.Engine.Image> Picture, Action<ChallengeHelpPopup, GameObject> Keep,
         Func<ChallengeHelpPopup, ChallengeHelpPopup.Demo>? Demo = null, Action<ChallengeHelpPopup>? Start = null);
 
-    private static readonly HelpItem[] HelpItems =
+    private static readonly ImmutableArray<HelpItem> HelpItems =
     [
         new("bomb", BallsPictures.Bomb, (p, o) => p.itemBomb = o, p => p.bomb, p => p.StartBomb()),
         new("color", BallsPictures.Wildcard, (p, o) => p.itemColor = o, p => p.color, p => p.StartColor()),
@@ -30,7 +31,7 @@ public static partial class InLevelDialogTemplates
         new("silver", BallsPictures.SilverBall, (p, o) => p.itemSilver = o),
     ];
 
-    private static readonly Color[] ChainColours = [BallsPalette.Red, BallsPalette.Blue, BallsPalette.Green, BallsPalette.Yellow, BallsPalette.Blue];
+    private static readonly ImmutableArray<Color> ChainColours = [BallsPalette.Red, BallsPalette.Blue, BallsPalette.Green, BallsPalette.Yellow, BallsPalette.Blue];
 
     private static GameObject BuildChallengeHelp()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
@@ -61,8 +62,8 @@ public static partial class InLevelDialogTemplates
         return root.GameObject;
     }
 
-    private static readonly Vector2[] FireworkPlaces = [new(-300, 150), new(280, 170), new(0, 230), new(-220, -120), new(250, -100)];
-    private static readonly Color[][] FireworkColours =
+    private static readonly ImmutableArray<Vector2> FireworkPlaces = [new(-300, 150), new(280, 170), new(0, 230), new(-220, -120), new(250, -100)];
+    private static readonly ImmutableArray<ImmutableArray<Color>> FireworkColours =
     [
         [DialogKit.Gold, Color.White], [DialogKit.Rose, DialogKit.Gold], [DialogKit.Sky, Color.White], [DialogKit.Leaf, DialogKit.Gold], [DialogKit.Amethyst, Color.White],
     ];
@@ -82,7 +83,7 @@ public static partial class InLevelDialogTemplates
             burst.speed = 420f;
             burst.lifetime = 1.1f;
             burst.size = 34f;
-            burst.colors = FireworkColours[i];
+            burst.colors = [.. FireworkColours[i]];
             burst.GameObject.SetActive(false);
             popup.fireworksParticles[i] = burst;
         }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Tarnelle.Engine;
@@ -28,7 +29,7 @@ public sealed class LevelTutorialPointerPopup : Component
     public float localPositionX, localPositionY, widthCanvas, heightCanvas;
 
     /// <summary>Places of the text box, by <see cref="TutTextPosition"/>.</summary>
-    public static readonly Vector2[] TextPositions =
+    public static readonly ImmutableArray<Vector2> TextPositions =
     [
         new(-220, 120), new(0, 83), new(220, 100), new(-250, 40), new(250, 40), new(-250, -90), new(0, -85), new(250, -100),
     ];

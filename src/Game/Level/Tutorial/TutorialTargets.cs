@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Tarnelle.Engine;
@@ -71,8 +72,8 @@ public static class TutorialTargets
         return null;
     }
 
-    private static readonly string[] WidgetPrefixes = ["booster", "superBall", "task", "challenge", "indicator"];
-    private static readonly string[] WorldPrefixes = ["ball", "shooter", "stone", "hole", "gem"];
+    private static readonly ImmutableArray<string> WidgetPrefixes = ["booster", "superBall", "task", "challenge", "indicator"];
+    private static readonly ImmutableArray<string> WorldPrefixes = ["ball", "shooter", "stone", "hole", "gem"];
 
     private static bool IsWidgetTarget(string target) => WidgetPrefixes.Any(p => target.StartsWith(p, StringComparison.Ordinal));
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Tarnelle.Engine;
 
@@ -8,7 +9,7 @@ public sealed class WellDonePopup : Component
 {
     public const string FireworkSound = "Fireworks2";
     /// <summary>Wait after each firework, in order; the celebration lasts 2.6 s after its delay.</summary>
-    private static readonly float[] PausesAfterFireworks = [0.1f, 0.2f, 0.15f, 0.25f, 1f];
+    private static readonly ImmutableArray<float> PausesAfterFireworks = [0.1f, 0.2f, 0.15f, 0.25f, 1f];
     private const float RibbonSeconds = 0.9f;
 
     /// <summary>Five firework effects, inactive until played.</summary>
