@@ -198,9 +198,10 @@ internal sealed class PlayHarness : IDisposable
         StartScene(new PlayHarness(seed, null) { _tutorial = tutorial }, levelNumber);
 
     /// <summary>A shipped level's scene one frame after it was made, before its start has played (a challenge intro, the tracers).</summary>
-    public static PlayHarness Opening(int levelNumber, int seed = 3)
+    public static PlayHarness Opening(int levelNumber, Action? profile = null, int seed = 3)
     {
         var harness = new PlayHarness(seed, null) { _tutorial = true };
+        profile?.Invoke();
         Data.currentLevel = levelNumber - 1;
         SceneGame.Register();
         harness.Host.LoadScene(SceneGame.Name);
