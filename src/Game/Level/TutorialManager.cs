@@ -8,12 +8,16 @@ namespace Tarnelle.Game;
 /// <summary>
 /// The level's tutorial: decides at the level start whether the level's lesson runs (its first
 /// play only), then on every frame shows the next step once play has reported what it waits for.
-/// While a step is left to show, the shooter is held.
+/// The shooter is held while a step shows and while the next one only waits for the roll-in or the
+/// step before; a step that waits for something the player must do (a stone in the hole, a
+/// booster's shot) leaves the shooter free to do it, or the lesson could never go on.
 /// </summary>
 public class TutorialManager : Component
 {
-    /// <summary>This level's tutorial runs and has a step left to show: the player cannot fire, swap or move the shooter.</summary>
+    /// <summary>The lesson holds the shooter: the player cannot fire, swap or move it.</summary>
     public bool isTutorialActiveInLevel;
+    // The lesson runs and has a step left to show.
+    private bool _running;
     /// <summary>The current step has been handed to its dialog and not yet acted on.</summary>
     public bool tutorialIsShowing;
     /// <summary>Index of the current step in the level's steps.</summary>
@@ -59,7 +63,7 @@ public class TutorialManager : Component
         conditionBoosters = new bool[5];
         int number = LevelNumber;
         if (!DefaultSetting.tutorialPointerByLevel.ContainsKey(number) || CheckIsTutorialWatched(number)) return;
-        isTutorialActiveInLevel = !BoosterLessons.TryGetValue(number, out var lesson)
+        _running = isTutorialActiveInLevel = !BoosterLessons.TryGetValue(number, out var lesson)
             || (myPlayer.Powers[lesson.booster] >= 1 && myPlayer.LevelsScores.Count <= lesson.mostScored);
         myPlayer.TutorialWatched[number] = true;
         savePlayerData.Instance.SaveTarnelPlayerDataJsonRec();
@@ -67,20 +71,28 @@ public class TutorialManager : Component
 
     protected override void OnFrame()
     {
-        if (!isTutorialActiveInLevel || tutorialIsShowing) return;
+        if (!_running || tutorialIsShowing) return;
         if (!DefaultSetting.tutorialPointerByLevel.TryGetValue(LevelNumber, out var steps) || tutorialStepsWatched >= steps.Length)
         {
-            isTutorialActiveInLevel = false;
+            _running = isTutorialActiveInLevel = false;
             return;
         }
         TutorialPointer step = steps[tutorialStepsWatched];
+        isTutorialActiveInLevel = !WaitsForPlay(step);
         if (!Holds(step)) return;
         var popups = singletonePopupMain.Instance;
         if (step.type == TutType.wellDone) popups?.ShowWellDonePopup(step.delayShowTime);
         else popups?.ShowLevelTutorialPointerPopup(step, 0f);
         tutorialIsShowing = true;
-        if (tutorialStepsWatched + 1 == steps.Length) isTutorialActiveInLevel = false;
+        bool last = tutorialStepsWatched + 1 == steps.Length;
+        _running = !last;
+        isTutorialActiveInLevel = !last;
     }
+
+    /// <summary>The step waits for something the player does in play, not just for the roll-in or the step before.</summary>
+    public static bool WaitsForPlay(TutorialPointer step) =>
+        step.tutorialConditions.Any(c => c is not (TutConditions.InitSpeedUpFinished or TutConditions.PreviousTutFinished
+            or TutConditions.GemBallIsInHole or TutConditions.ShooterIsReplaced or TutConditions.FireworkBallDestroyed));
 
     /// <summary>Every condition of the step holds (an empty list holds).</summary>
     public bool Holds(TutorialPointer step) => step.tutorialConditions.All(c => Holds(c, step));
@@ -112,8 +124,8 @@ public class TutorialManager : Component
     }
 
     public bool IsTutorialActiveInLevel() => isTutorialActiveInLevel;
-    public void ActivateTutorial() => isTutorialActiveInLevel = true;
-    public void DeactivateTutorial() => isTutorialActiveInLevel = false;
+    public void ActivateTutorial() => _running = isTutorialActiveInLevel = true;
+    public void DeactivateTutorial() => _running = isTutorialActiveInLevel = false;
 
     public void ActivateConditionSpeedUpEnd() => conditionSpeedUpEnd = true;
     public void ActivateConditionBooster(int boosterNum)

@@ -58,6 +58,29 @@ public sealed class TutorialStartTests
     }
 
     [Theory]
+    [InlineData(TutorialPointer.TutConditions.InitSpeedUpFinished, true)]
+    [InlineData(TutorialPointer.TutConditions.PreviousTutFinished, true)]
+    [InlineData(TutorialPointer.TutConditions.StoneBallIsInHole, false)]
+    [InlineData(TutorialPointer.TutConditions.BoosterUsed, false)]
+    [InlineData(TutorialPointer.TutConditions.MegaOmbrelColorCloudCreated, false)]
+    public void The_shooter_is_held_only_for_a_step_that_waits_for_nothing_the_player_must_do(TutorialPointer.TutConditions waitsFor, bool held)
+    {
+        using var play = PlayHarness.ChainOnly();
+        var tutorial = play.Level.GameObject.AddComponent<TutorialManager>();
+        Data.currentLevel = 1;
+        tutorial.CheckTutorialInLevel();
+        var step = new TutorialPointer(TutorialPointer.TutType.wellDone, "0", "", "", 0, 0f, TutorialPointer.TutTextPosition.Left,
+            TutorialPointer.TutActionType.Skip, [waitsFor]);
+
+        Assert.Equal(held, !TutorialManager.WaitsForPlay(step));
+        // Level 2's celebration waits for its stone in the hole: after the first step the shooter is free.
+        tutorial.IncreaseTutorialSteps();
+        play.Step();
+        Assert.False(tutorial.isTutorialActiveInLevel);
+        Assert.False(tutorial.tutorialIsShowing);
+    }
+
+    [Theory]
     [InlineData("0", 0, true)]
     [InlineData("1", 0, false)]
     [InlineData("1", 1, true)]
