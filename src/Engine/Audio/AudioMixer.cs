@@ -15,18 +15,25 @@ public sealed class AudioMixer : IAudioDevice
         public float Volume { get; set; } = volume;
         public float Pan { get; } = Math.Clamp(pan, -1f, 1f);
         public double Position { get; set; }
+        /// <summary>Frames left of the fade after a stop; -1 while it plays on.</summary>
+        public int FadeLeft { get; set; } = -1;
     }
+
+    /// <summary>A stopped voice fades out over this long rather than breaking off with a click.</summary>
+    public const float StopFadeSeconds = 0.005f;
 
     private readonly object _gate = new();
     private readonly Dictionary<int, Playing> _playing = [];
     private readonly List<int> _ended = [];
     private readonly SoftLimiter _limiter;
+    private readonly int _fadeFrames;
 
     public AudioMixer(int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         SampleRate = sampleRate;
         _limiter = new SoftLimiter(sampleRate);
+        _fadeFrames = Math.Max(1, (int)(sampleRate * StopFadeSeconds));
     }
 
     /// <summary>Frames per second of the stream <see cref="Render"/> writes.</summary>
@@ -44,7 +51,8 @@ public sealed class AudioMixer : IAudioDevice
 
     public void Stop(AudioVoice voice)
     {
-        lock (_gate) _playing.Remove(voice.Id);
+        lock (_gate)
+            if (_playing.TryGetValue(voice.Id, out var p) && p.FadeLeft < 0) p.FadeLeft = _fadeFrames;
     }
 
     public void SetVolume(AudioVoice voice, float volume)
@@ -85,11 +93,17 @@ public sealed class AudioMixer : IAudioDevice
                 if (!voice.Loop) return false;
                 position -= frames;
             }
+            float fade = 1f;
+            if (voice.FadeLeft >= 0)
+            {
+                if (voice.FadeLeft == 0) return false;
+                fade = voice.FadeLeft-- / (float)_fadeFrames;
+            }
             int at = (int)position;
             float t = (float)(position - at);
             int next = at + 1 < frames ? at + 1 : voice.Loop ? 0 : -1;
-            stereo[i] += left * Sample(samples, at, next, channels, 0, t);
-            stereo[i + 1] += right * Sample(samples, at, next, channels, second, t);
+            stereo[i] += fade * left * Sample(samples, at, next, channels, 0, t);
+            stereo[i + 1] += fade * right * Sample(samples, at, next, channels, second, t);
             position += step;
         }
         voice.Position = position;

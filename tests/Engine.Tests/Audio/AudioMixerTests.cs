@@ -82,6 +82,23 @@ public sealed class AudioMixerTests
 
         Assert.Equal(0.2f, halved[^1], 4);
         Assert.All(after.Skip(1000), v => Assert.Equal(0f, v));
+        Assert.Equal(0, mixer.PlayingCount);
+    }
+
+    [Fact]
+    public void A_stop_fades_the_voice_out_in_a_few_milliseconds_without_a_jump()
+    {
+        var mixer = new AudioMixer(OutputRate);
+        var voice = new AudioVoice(new AudioClip("dc", Enumerable.Repeat(0.5f, 48000).ToArray(), 48000), 1f, loop: true);
+        mixer.Play(voice);
+        float[] before = Render(mixer, 0.1f);
+
+        mixer.Stop(voice);
+        float[] after = Channel([.. before[^2..], .. Render(mixer, 0.05f)], 0);
+
+        int silentFrom = Array.FindIndex(after, v => v == 0f);
+        Assert.InRange(silentFrom / (float)OutputRate, AudioMixer.StopFadeSeconds * 0.5f, AudioMixer.StopFadeSeconds * 2f + 0.002f);
+        for (int i = 1; i < after.Length; i++) Assert.True(MathF.Abs(after[i] - after[i - 1]) < 0.01f, $"a jump at frame {i}");
     }
 
     [Theory]
