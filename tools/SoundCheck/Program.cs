@@ -23,7 +23,7 @@ Platform.Store = new FileKeyValueStore(folder, log: Platform.Log, clock: clock);
 Platform.Random = new SeededRandom(1);
 GameScenes.RegisterAll();
 
-using (var host = new DesktopHost())
+using (var host = new DesktopHost("Tarnelle sound check"))
 {
     StartUp.LoadProfile();
     host.Start(DirectLevelStart.Prepare(level));

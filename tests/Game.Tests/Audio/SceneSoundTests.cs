@@ -19,7 +19,7 @@ public sealed class SceneSoundTests : IDisposable
     public void The_title_music_stops_when_a_level_starts()
     {
         using var host = new HeadlessHost(seed: 5);
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         Platform.DataFolderPath = _dataFolder;
         Platform.Store = new FileKeyValueStore(_dataFolder);
         Tarnelle.Engine.Audio.Device = _speaker;
@@ -58,7 +58,7 @@ public sealed class SceneSoundTests : IDisposable
 
     public void Dispose()
     {
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }
