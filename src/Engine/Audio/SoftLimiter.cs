@@ -16,17 +16,24 @@ public sealed class SoftLimiter
     private const float ReleaseSeconds = 0.15f;
 
     private readonly float[] _delay;   // interleaved stereo frames waiting to leave
-    private readonly float[] _needed;  // gain each waiting frame needs
+    private readonly int _frames;      // frames of look-ahead
+    // The lowest gain any waiting frame needs, kept as a queue of rising needs (each with the frame
+    // it came in at), so finding it costs the same however long the look-ahead is.
+    private readonly float[] _needs;
+    private readonly long[] _needsAt;
+    private int _first, _count;
     private readonly float _attack, _release;
     private int _at;
+    private long _frame;
     private float _gain = 1f;
 
     public SoftLimiter(int sampleRate)
     {
         int frames = Math.Max(1, (int)MathF.Round(sampleRate * LookAheadSeconds));
+        _frames = frames;
         _delay = new float[frames * 2];
-        _needed = new float[frames];
-        Array.Fill(_needed, 1f);
+        _needs = new float[frames + 1];
+        _needsAt = new long[frames + 1];
         // The gain covers nearly all of its way down within the look-ahead.
         _attack = 1f - MathF.Exp(-4f / frames);
         _release = 1f - MathF.Exp(-1f / (sampleRate * ReleaseSeconds));
@@ -39,17 +46,33 @@ public sealed class SoftLimiter
         {
             float left = stereo[i], right = stereo[i + 1];
             float peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
-            _needed[_at] = peak > Ceiling ? Ceiling / peak : 1f;
-            float target = 1f;
-            foreach (float g in _needed) target = MathF.Min(target, g);
+            float target = LowestNeed(peak > Ceiling ? Ceiling / peak : 1f);
             _gain += (target - _gain) * (target < _gain ? _attack : _release);
 
             stereo[i] = Knead(_delay[_at * 2] * _gain);
             stereo[i + 1] = Knead(_delay[_at * 2 + 1] * _gain);
             _delay[_at * 2] = left;
             _delay[_at * 2 + 1] = right;
-            _at = (_at + 1) % _needed.Length;
+            _at = (_at + 1) % _frames;
         }
+    }
+
+    // Takes in the need of the frame coming in; gives the lowest need of the frames waiting.
+    private float LowestNeed(float need)
+    {
+        int size = _needs.Length;
+        while (_count > 0 && _needs[(_first + _count - 1) % size] >= need) _count--;
+        int last = (_first + _count) % size;
+        _needs[last] = need;
+        _needsAt[last] = _frame;
+        _count++;
+        while (_needsAt[_first] <= _frame - _frames)
+        {
+            _first = (_first + 1) % size;
+            _count--;
+        }
+        _frame++;
+        return _needs[_first];
     }
 
     /// <summary>The soft top: linear up to the knee, then bending towards <see cref="Limit"/> without reaching it.</summary>
