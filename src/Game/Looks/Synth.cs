@@ -37,13 +37,18 @@ public static class Synth
     public static float[] Tone(Waveform wave, float fromHz, float toHz, float seconds, Adsr envelope, float gain = 1f)
     {
         var s = new float[Length(seconds)];
+        // A steady square or saw reads one band-limited cycle, built once per pitch, instead of
+        // summing its harmonics at every sample.
+        float[]? cycle = fromHz == toHz && wave is Waveform.Square or Waveform.Saw ? Cycle(wave, fromHz) : null;
         double phase = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            double hz = fromHz * Math.Pow(toHz / fromHz, s.Length > 1 ? i / (double)(s.Length - 1) : 0);
+            double hz = cycle is not null || fromHz == toHz ? fromHz : fromHz * Math.Pow(toHz / fromHz, s.Length > 1 ? i / (double)(s.Length - 1) : 0);
             phase += hz / SampleRate;
-            s[i] = Math.Clamp(Wave(wave, phase - Math.Floor(phase), hz / SampleRate) * envelope.At(t, seconds) * gain, -1f, 1f);
+            double at = phase - Math.Floor(phase);
+            float v = cycle is null ? Wave(wave, at, hz / SampleRate) : Read(cycle, at);
+            s[i] = Math.Clamp(v * envelope.At(t, seconds) * gain, -1f, 1f);
         }
         return s;
     }
@@ -144,6 +149,24 @@ public static class Synth
         Waveform.Saw => (float)-Harmonics(phase, dt, oddOnly: false) * (2 / MathF.PI) * 0.7f,
         _ => 0f,
     };
+
+    private const int CycleLength = 4096;
+
+    // One cycle of a band-limited wave at that pitch (the top harmonic still gets a dozen points).
+    private static float[] Cycle(Waveform wave, float hz) => LookCache.Get(("cycle", wave, hz), () =>
+    {
+        var cycle = new float[CycleLength];
+        for (int i = 0; i < CycleLength; i++) cycle[i] = Wave(wave, i / (double)CycleLength, hz / (double)SampleRate);
+        return cycle;
+    });
+
+    private static float Read(float[] cycle, double phase)
+    {
+        double x = phase * cycle.Length;
+        int a = (int)x % cycle.Length;
+        float f = (float)(x - Math.Floor(x));
+        return cycle[a] + (cycle[(a + 1) % cycle.Length] - cycle[a]) * f;
+    }
 
     // Square and saw built from their harmonics, sin(k x) / k, only those below half the sample
     // rate: a wave with bare jumps would fold the ones above back down between them as a buzz.
