@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnelle.Engine;
-using Tarnelle.Game.Tests.Play;
 using Tarnelle.Engine.Services;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Specials;
 
