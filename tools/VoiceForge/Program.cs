@@ -43,7 +43,7 @@ try
         // a small room, end it on a brief tail, level the peak at -8 dBFS.
         string[] shape =
         [
-            "sox", raw, "-r", "22050", "-b", "16", "-c", "1", output,
+            "sox", "-R", raw, "-r", "22050", "-b", "16", "-c", "1", output,
             "silence", "1", "0.01", "0.3%", "reverse", "silence", "1", "0.01", "0.3%", "reverse",
             "highpass", "110", "lowpass", "7000", "equalizer", "2500", "1.2q", "3",
             "pad", "0", "0.12", "chorus", "0.7", "0.9", "35", "0.3", "0.25", "1.5", "-s",
