@@ -12,14 +12,16 @@ public sealed class AudioMixer : IAudioDevice
     {
         public AudioClip Clip { get; } = clip;
         public bool Loop { get; } = loop;
+        /// <summary>The volume asked for, and the one sounding now, which glides to it.</summary>
         public float Volume { get; set; } = volume;
+        public float Heard { get; set; } = volume;
         public float Pan { get; } = Math.Clamp(pan, -1f, 1f);
         public double Position { get; set; }
         /// <summary>Frames left of the fade after a stop; -1 while it plays on.</summary>
         public int FadeLeft { get; set; } = -1;
     }
 
-    /// <summary>A stopped voice fades out over this long rather than breaking off with a click.</summary>
+    /// <summary>A stopped voice fades out over this long rather than breaking off with a click; a volume change glides as fast.</summary>
     public const float StopFadeSeconds = 0.005f;
 
     private readonly object _gate = new();
@@ -82,7 +84,8 @@ public sealed class AudioMixer : IAudioDevice
         int frames = clip.FrameCount;
         if (frames == 0) return voice.Loop;
         // A gentle balance: the far side drops, the near side keeps its level.
-        float left = voice.Volume * MathF.Min(1f, 1f - voice.Pan), right = voice.Volume * MathF.Min(1f, 1f + voice.Pan);
+        float left = MathF.Min(1f, 1f - voice.Pan), right = MathF.Min(1f, 1f + voice.Pan);
+        float heard = voice.Heard, wanted = voice.Volume, glide = 1f / _fadeFrames;
         double step = clip.SampleRate / (double)SampleRate, position = voice.Position;
         float[] samples = clip.Samples;
         int channels = clip.Channels, second = channels > 1 ? 1 : 0;
@@ -93,11 +96,12 @@ public sealed class AudioMixer : IAudioDevice
                 if (!voice.Loop) return false;
                 position -= frames;
             }
-            float fade = 1f;
+            if (heard != wanted) heard = heard < wanted ? MathF.Min(wanted, heard + glide) : MathF.Max(wanted, heard - glide);
+            float fade = heard;
             if (voice.FadeLeft >= 0)
             {
                 if (voice.FadeLeft == 0) return false;
-                fade = voice.FadeLeft-- / (float)_fadeFrames;
+                fade *= voice.FadeLeft-- / (float)_fadeFrames;
             }
             int at = (int)position;
             float t = (float)(position - at);
@@ -107,6 +111,7 @@ public sealed class AudioMixer : IAudioDevice
             position += step;
         }
         voice.Position = position;
+        voice.Heard = heard;
         return voice.Loop || position < frames;
     }
 

@@ -85,6 +85,26 @@ public sealed class AudioMixerTests
         Assert.Equal(0, mixer.PlayingCount);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0.2f)]
+    public void A_volume_change_glides_to_its_new_level_within_a_few_milliseconds(float from, float to)
+    {
+        var mixer = new AudioMixer(OutputRate);
+        var voice = new AudioVoice(new AudioClip("dc", Enumerable.Repeat(0.5f, 48000).ToArray(), 48000), from, loop: true);
+        mixer.Play(voice);
+        float[] before = Render(mixer, 0.1f);
+
+        mixer.SetVolume(voice, to);
+        float[] after = Channel([.. before[^2..], .. Render(mixer, 0.05f)], 0);
+
+        int reached = Array.FindIndex(after, v => MathF.Abs(v - 0.5f * to) < 1e-4f);
+        Assert.InRange(reached / (float)OutputRate, 0f, AudioMixer.StopFadeSeconds * 2f + 0.002f);
+        Assert.All(after[reached..], v => Assert.Equal(0.5f * to, v, 4));
+        for (int i = 1; i < after.Length; i++) Assert.True(MathF.Abs(after[i] - after[i - 1]) < 0.01f, $"a jump at frame {i}");
+    }
+
     [Fact]
     public void A_stop_fades_the_voice_out_in_a_few_milliseconds_without_a_jump()
     {
