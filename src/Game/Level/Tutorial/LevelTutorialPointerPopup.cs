@@ -45,7 +45,12 @@ public sealed class LevelTutorialPointerPopup : Component
         tutorialPosition = popups != null ? TutorialTargets.Locate(step.target, popups.Canvas) : Vector3.Zero;
         boosterNum = TutorialTargets.NumberIn(step.target, "booster");
         superBallNum = TutorialTargets.NumberIn(step.target, "superBall");
-        if (tutorialTextRoot != null) tutorialTextRoot.AnchoredPosition = TextPositions[(int)step.textRootPosition];
+        if (tutorialTextRoot != null)
+        {
+            tutorialTextRoot.AnchoredPosition = TextPositions[(int)step.textRootPosition];
+            // A step that only points (level 7's help button) has no box to show.
+            tutorialTextRoot.GameObject.SetActive(step.title.Length > 0 || step.description.Length > 0);
+        }
         if (tutorialTitleText != null) tutorialTitleText.Value = Language.Get(step.title);
         if (tutorialText != null) tutorialText.Value = Language.Get(step.description);
         if (backgroundRoot != null) backgroundRoot.AnchoredPosition = new Vector2(tutorialPosition.X, tutorialPosition.Y) / scaleCanvasRect;
