@@ -112,8 +112,9 @@ internal static partial class SceneGameHud
         {
             var marker = Widget("Star" + (i + 1), slider.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
             Picture(marker, SpriteOf(IconLooks.Icon(IconKind.Star, Dim, 48)));
-            var shine = Widget("Lit", marker.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
-            Picture(shine, SpriteOf(IconLooks.Icon(IconKind.Star, Gold, 48)));
+            // Big when it lights; the star that flies to it settles it at 0.6 of that.
+            var shine = Widget("Lit", marker.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+            Picture(shine, SpriteOf(IconLooks.Icon(IconKind.Star, Gold, 64)));
             shine.SetActive(false);
             stars[i] = marker;
             lit[i] = shine;
