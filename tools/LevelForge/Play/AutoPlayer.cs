@@ -40,7 +40,7 @@ public static class AutoPlayer
     private static PlayOutcome Run(int level, int seed, bool shoot)
     {
         using var host = new HeadlessHost(seed, Time.FixedDeltaTime);
-        FreshRun.Reset();
+        GameStatics.ResetAll();
         try
         {
             StartUp.LoadProfile();
@@ -66,7 +66,7 @@ public static class AutoPlayer
         }
         finally
         {
-            FreshRun.Reset();
+            GameStatics.ResetAll();
         }
     }
 
