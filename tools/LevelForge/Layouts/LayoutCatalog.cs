@@ -165,174 +165,174 @@ public static class LayoutCatalog
             case Kind.SpiralIn:
             case Kind.SpiralOut:
             case Kind.SquareSpiral:
-            {
-                var outline = kind == Kind.SquareSpiral ? Silhouette.RoundedSquare(new[] { 2.8, 3.2, 2.6 }[variant % 3]) : Silhouette.Ellipse;
-                float b = halfH - 0.05f - shrink;
-                float a = XMax - 0.05f - MathF.Abs(shift) * 0.6f;
-                var centre = new Vector2(MathF.Sign(shift) * (XMax - 0.05f - a), midY);
-                return new SilhouetteSpiral(kind == Kind.SquareSpiral ? "square spiral" : kind == Kind.SpiralOut ? "spiral out" : "spiral in",
-                    outline, centre, a, b, 0.9f + shrink / 2f, ShooterClearance + 0.2f, random.Range(0f, 6.2832f), flip, kind == Kind.SpiralOut);
-            }
+                {
+                    var outline = kind == Kind.SquareSpiral ? Silhouette.RoundedSquare(new[] { 2.8, 3.2, 2.6 }[variant % 3]) : Silhouette.Ellipse;
+                    float b = halfH - 0.05f - shrink;
+                    float a = XMax - 0.05f - MathF.Abs(shift) * 0.6f;
+                    var centre = new Vector2(MathF.Sign(shift) * (XMax - 0.05f - a), midY);
+                    return new SilhouetteSpiral(kind == Kind.SquareSpiral ? "square spiral" : kind == Kind.SpiralOut ? "spiral out" : "spiral in",
+                        outline, centre, a, b, 0.9f + shrink / 2f, ShooterClearance + 0.2f, random.Range(0f, 6.2832f), flip, kind == Kind.SpiralOut);
+                }
             case Kind.HeartRing:
             case Kind.StarRing:
             case Kind.CloverRing:
             case Kind.TrefoilRing:
             case Kind.DiamondRing:
             case Kind.EdgeRun:
-            {
-                var (name, outline, phase) = kind switch
                 {
-                    Kind.HeartRing => ("heart", Silhouette.Heart, Math.PI * (1.02 + 0.03 * variant)),
-                    Kind.StarRing => ("star", Silhouette.Lobes(5, 0.6, pointed: true), Math.PI / 2 + variant * 0.3),
-                    Kind.CloverRing => ("clover", Silhouette.Lobes(4, 0.62, pointed: false), Math.PI / 4 + variant * 0.25),
-                    Kind.TrefoilRing => ("trefoil", Silhouette.Lobes(3, 0.55, pointed: false), Math.PI / 2 + variant * 0.4),
-                    Kind.DiamondRing => ("diamond", Silhouette.Diamond, variant * 0.15),
-                    _ => ("edge run", Silhouette.RoundedSquare(7), -Math.PI / 2 + variant * 0.5),
-                };
-                bool edge = kind == Kind.EdgeRun;
-                float scaleY = halfH - 0.05f - shrink / 2f;
-                float scaleX = edge ? XMax - 0.05f : MathF.Min(XMax - 0.05f - MathF.Abs(shift) / 2f, scaleY * (kind is Kind.StarRing or Kind.CloverRing ? 1.55f : 2.0f));
-                var centre = new Vector2(edge ? 0f : shift / 2f, midY);
-                double rings = (edge ? 1.3 : kind == Kind.HeartRing ? 1.1 : 1.24) + attempt * 0.04;
-                return new SilhouetteSpiral(name, outline, centre, scaleX, scaleY, 0.95f, ShooterClearance, phase, flip, false, rings);
-            }
+                    var (name, outline, phase) = kind switch
+                    {
+                        Kind.HeartRing => ("heart", Silhouette.Heart, Math.PI * (1.02 + 0.03 * variant)),
+                        Kind.StarRing => ("star", Silhouette.Lobes(5, 0.72, pointed: true), Math.PI / 2 + variant * 0.3),
+                        Kind.CloverRing => ("clover", Silhouette.Lobes(4, 0.72, pointed: false), Math.PI / 4 + variant * 0.25),
+                        Kind.TrefoilRing => ("trefoil", Silhouette.Lobes(3, 0.55, pointed: false), Math.PI / 2 + variant * 0.4),
+                        Kind.DiamondRing => ("diamond", Silhouette.Diamond, variant * 0.15),
+                        _ => ("edge run", Silhouette.RoundedSquare(7), -Math.PI / 2 + variant * 0.5),
+                    };
+                    bool edge = kind == Kind.EdgeRun;
+                    float scaleY = halfH - 0.05f - shrink / 2f;
+                    float scaleX = edge ? XMax - 0.05f : MathF.Min(XMax - 0.05f - MathF.Abs(shift) / 2f, scaleY * (kind is Kind.StarRing or Kind.CloverRing ? 1.35f : 2.0f));
+                    var centre = new Vector2(edge ? 0f : shift / 2f, midY);
+                    double rings = (edge ? 1.3 : kind == Kind.HeartRing ? 1.04 : 1.24) + attempt * 0.04;
+                    return new SilhouetteSpiral(name, outline, centre, scaleX, scaleY, 0.95f, ShooterClearance, phase, flip, false, rings);
+                }
             case Kind.Waves:
             case Kind.Serpentine:
-            {
-                bool waves = kind == Kind.Waves;
-                float gap = (waves ? 1.2f : 1.0f + (length < 40f ? 0.08f * (variant % 4) : 0f)) + shrink;
-                float wave = waves ? 0.42f - 0.05f * (variant % 3) : 0.12f + 0.05f * (variant % 3);
-                int rows = Math.Clamp((int)MathF.Ceiling(length / 11.6f), 2, 5);
-                float first = yTop - 0.05f - wave - (length < 40f ? (variant % 2) * gap / 2f : 0f);
-                float bottom = first - (rows - 1) * gap;
-                float shooterY = bottom - wave - ShooterClearance - 0.25f;
-                if (shooterY < -2.9f) return null;
-                var serpentine = new Serpentine(rows, first, gap, XMax - gap / 2f - 0.05f, wave,
-                    waves ? 4 + variant % 3 : random.Range(2, 4), flip, random.Range(0, 3) == 0, shooterY);
-                return waves ? new Smoothed(serpentine with { Family = "waves" }, 0.3f) : new Smoothed(serpentine, 0.2f);
-            }
+                {
+                    bool waves = kind == Kind.Waves;
+                    float gap = (waves ? 1.2f : 1.0f + (length < 40f ? 0.08f * (variant % 4) : 0f)) + shrink;
+                    float wave = waves ? 0.42f - 0.05f * (variant % 3) : 0.12f + 0.05f * (variant % 3);
+                    int rows = Math.Clamp((int)MathF.Ceiling(length / 11.6f), 2, 5);
+                    float first = yTop - 0.05f - wave - (length < 40f ? (variant % 2) * gap / 2f : 0f);
+                    float bottom = first - (rows - 1) * gap;
+                    float shooterY = bottom - wave - ShooterClearance - 0.25f;
+                    if (shooterY < -2.9f) return null;
+                    var serpentine = new Serpentine(rows, first, gap, XMax - gap / 2f - 0.05f, wave,
+                        waves ? 4 + variant % 3 : random.Range(2, 4), flip, random.Range(0, 3) == 0, shooterY);
+                    return waves ? new Smoothed(serpentine with { Family = "waves" }, 0.3f) : new Smoothed(serpentine, 0.2f);
+                }
             case Kind.Zigzag:
-            {
-                int rows = length > 30f ? 3 : 2;
-                float gap = (rows == 3 ? 1.3f : 1.5f) + shrink + 0.1f * (variant % 3), amplitude = (rows == 3 ? 0.6f : 0.75f) - 0.08f * (variant % 2);
-                float lowest = yTop - 0.05f - 2 * amplitude - (rows - 1) * gap;
-                var shooter = new Vector2(shift, Math.Max(-2.85f, lowest - ShooterClearance - 0.1f));
-                if (lowest - ShooterClearance < YMin - 0.3f) return null;
-                return new Zigzag(rows, yTop - 0.05f - (variant % 2) * 0.4f, gap, XMax - gap / 2f - 0.1f, amplitude, 3 + variant % 2, flip, shooter);
-            }
+                {
+                    int rows = length > 30f ? 3 : 2;
+                    float gap = (rows == 3 ? 1.3f : 1.5f) + shrink + 0.1f * (variant % 3), amplitude = (rows == 3 ? 0.6f : 0.75f) - 0.08f * (variant % 2);
+                    float lowest = yTop - 0.05f - 2 * amplitude - (rows - 1) * gap;
+                    var shooter = new Vector2(shift, Math.Max(-2.85f, lowest - ShooterClearance - 0.1f));
+                    if (lowest - ShooterClearance < YMin - 0.3f) return null;
+                    return new Zigzag(rows, yTop - 0.05f - (variant % 2) * 0.4f, gap, XMax - gap / 2f - 0.1f, amplitude, 3 + variant % 2, flip, shooter);
+                }
             case Kind.Columns:
-            {
-                // A serpentine turned a quarter: columns up and down one side of the board, the shooter on the other.
-                float gap = 1.05f + shrink;
-                int columns = Math.Clamp((int)MathF.Ceiling(length / 6.1f), 4, 7);
-                float edgeX = XMax - 0.3f - (variant % 3) * 0.35f;
-                float shooterAt = edgeX - (columns - 1) * gap - ShooterClearance - 0.4f;
-                if (shooterAt < -XMax + 1.2f) return null;
-                var inner = new Serpentine(columns, edgeX, gap, halfH - gap / 2f - 0.05f, 0.2f, 2, flip, false, -shooterAt);
-                return new Smoothed(new Turned("columns", inner, new Vector2(0f, midY), Clockwise: variant % 2 == 0), 0.2f);
-            }
+                {
+                    // A serpentine turned a quarter: columns up and down one side of the board, the shooter on the other.
+                    float gap = 1.05f + shrink;
+                    int columns = Math.Clamp((int)MathF.Ceiling(length / 6.1f), 4, 7);
+                    float edgeX = XMax - 0.3f - (variant % 3) * 0.35f;
+                    float shooterAt = edgeX - (columns - 1) * gap - ShooterClearance - 0.4f;
+                    if (shooterAt < -XMax + 1.2f) return null;
+                    var inner = new Serpentine(columns, edgeX, gap, halfH - gap / 2f - 0.05f, 0.2f, 2, flip, false, -shooterAt);
+                    return new Smoothed(new Turned("columns", inner, new Vector2(0f, midY), Clockwise: variant % 2 == 0), 0.2f);
+                }
             case Kind.Rainbow:
-            {
-                var centre = new Vector2(shift * 0.5f, YMin + 0.45f);
-                float r0 = yTop - centre.Y - 0.05f - 0.25f * (variant % 3);
-                float pitch = 0.92f + shrink + 0.06f * (variant % 3);
-                int arcs = Math.Max(2, (int)((r0 - ShooterClearance - 0.2f) / pitch) + 1);
-                float stretch = Math.Min(1.12f, (XMax - 0.3f - MathF.Abs(centre.X)) / r0);
-                double spread = 0.18 + random.Range(0f, 0.1f);
-                return new Rainbow(centre, r0, arcs, pitch, spread, Math.PI - spread, stretch, flip);
-            }
+                {
+                    var centre = new Vector2(shift * 0.5f, YMin + 0.45f);
+                    float r0 = yTop - centre.Y - 0.05f - 0.25f * (variant % 3);
+                    float pitch = 0.92f + shrink + 0.06f * (variant % 3);
+                    int arcs = Math.Max(2, (int)((r0 - ShooterClearance - 0.2f) / pitch) + 1);
+                    float stretch = Math.Min(1.12f, (XMax - 0.3f - MathF.Abs(centre.X)) / r0);
+                    double spread = 0.18 + random.Range(0f, 0.1f);
+                    return new Rainbow(centre, r0, arcs, pitch, spread, Math.PI - spread, stretch, flip);
+                }
             case Kind.DoubleSpiral:
-            {
-                float a = 2.0f - shrink - 0.15f * (variant % 3), b = halfH - 0.05f - 0.25f * (variant % 2);
-                float cx = XMax - a - 0.05f - 0.2f * (variant % 4), cy = yTop - 0.05f - b;
-                float gap = 0.95f + 0.08f * (variant % 3);
-                var left = new SilhouetteSpiral("left", Silhouette.Ellipse, new Vector2(-cx, cy), a, b, gap, 0.6f, Math.PI / 2, false, true);
-                var right = new SilhouetteSpiral("right", Silhouette.Ellipse, new Vector2(cx, cy), a, b, gap, 0.6f, Math.PI / 2, true, false);
-                return new DoubleSpiral(left, right, new Vector2(0, midY - 1f));
-            }
+                {
+                    float a = 2.0f - shrink - 0.15f * (variant % 3), b = halfH - 0.05f - 0.25f * (variant % 2);
+                    float cx = XMax - a - 0.05f - 0.2f * (variant % 4), cy = yTop - 0.05f - b;
+                    float gap = 0.95f + 0.08f * (variant % 3);
+                    var left = new SilhouetteSpiral("left", Silhouette.Ellipse, new Vector2(-cx, cy), a, b, gap, 0.6f, Math.PI / 2, false, true);
+                    var right = new SilhouetteSpiral("right", Silhouette.Ellipse, new Vector2(cx, cy), a, b, gap, 0.6f, Math.PI / 2, true, false);
+                    return new DoubleSpiral(left, right, new Vector2(0, midY - 1f));
+                }
             case Kind.Curls:
-            {
-                float radius = 1.15f + shrink + 0.1f * (variant % 3), advance = radius / 3f;
-                int loops = Math.Clamp((int)MathF.Ceiling(required / 8.2f), 2, 4);
-                float baseY = yTop - 2 * radius - 0.05f - 0.3f * (variant % 2);
-                float span = (float)(2 * Math.PI * advance * loops) + 2.4f;
-                if (span > 2 * XMax - 1.2f) { loops--; span = (float)(2 * Math.PI * advance * loops) + 2.4f; }
-                var line = Polyline.Line(new Vector2(-span / 2f, baseY), new Vector2(span / 2f, baseY));
-                if (flip) line = Polyline.Reversed(line);
-                var shooter = new Vector2(0, Math.Max(-2.8f, baseY - ShooterClearance - 0.6f));
-                return new Curls(line, loops, advance, radius, shooter, !flip);
-            }
+                {
+                    float radius = 1.15f + shrink + 0.1f * (variant % 3), advance = radius / 3f;
+                    int loops = Math.Clamp((int)MathF.Ceiling(required / 8.2f), 2, 4);
+                    float baseY = yTop - 2 * radius - 0.05f - 0.3f * (variant % 2);
+                    float span = (float)(2 * Math.PI * advance * loops) + 2.4f;
+                    if (span > 2 * XMax - 1.2f) { loops--; span = (float)(2 * Math.PI * advance * loops) + 2.4f; }
+                    var line = Polyline.Line(new Vector2(-span / 2f, baseY), new Vector2(span / 2f, baseY));
+                    if (flip) line = Polyline.Reversed(line);
+                    var shooter = new Vector2(0, Math.Max(-2.8f, baseY - ShooterClearance - 0.6f));
+                    return new Curls(line, loops, advance, radius, shooter, !flip);
+                }
             case Kind.SpiralExit:
-            {
-                float a0 = XMax - 0.9f - 0.2f * (variant % 3), b0 = halfH - 0.05f;
-                float pitch = 0.95f + shrink + 0.05f * (variant % 2);
-                float inner = ShooterClearance + 0.2f;
-                double turns = (Math.Min(a0, b0) - inner) / pitch;
-                double endAngle = flip ? Math.PI : 0;
-                bool clockwise = random.Range(0, 2) == 1;
-                double phase = endAngle + (clockwise ? 1 : -1) * turns * 2 * Math.PI;
-                float exponent = new[] { 2f, 2.4f, 3f }[random.Range(0, 3)];
-                var rings = new Spiral(new Vector2(0, midY), a0 - random.Range(0f, 0.4f), b0, pitch, inner, phase, clockwise, false, exponent);
-                return new SpiralExit(rings, 0.75f);
-            }
+                {
+                    float a0 = XMax - 0.9f - 0.2f * (variant % 3), b0 = halfH - 0.05f;
+                    float pitch = 0.95f + shrink + 0.05f * (variant % 2);
+                    float inner = ShooterClearance + 0.2f;
+                    double turns = (Math.Min(a0, b0) - inner) / pitch;
+                    double endAngle = flip ? Math.PI : 0;
+                    bool clockwise = random.Range(0, 2) == 1;
+                    double phase = endAngle + (clockwise ? 1 : -1) * turns * 2 * Math.PI;
+                    float exponent = new[] { 2f, 2.4f, 3f }[random.Range(0, 3)];
+                    var rings = new Spiral(new Vector2(0, midY), a0 - random.Range(0f, 0.4f), b0, pitch, inner, phase, clockwise, false, exponent);
+                    return new SpiralExit(rings, 0.75f);
+                }
             case Kind.Eight:
-            {
-                float width = XMax - 0.25f - shrink - 0.25f * (variant % 3);
-                float stretchY = Math.Min(1.25f, (yTop - (-0.9f)) / (2 * 0.354f * width));
-                float lobe = 0.354f * width * stretchY;
-                var centre = new Vector2(0, yTop - lobe - 0.05f);
-                return new Eight(centre, width, stretchY, 0.35, 2 * Math.PI - 0.55, new Vector2(0, YMin + 0.5f), flip);
-            }
+                {
+                    float width = XMax - 0.25f - shrink - 0.25f * (variant % 3);
+                    float stretchY = Math.Min(1.25f, (yTop - (-0.9f)) / (2 * 0.354f * width));
+                    float lobe = 0.354f * width * stretchY;
+                    var centre = new Vector2(0, yTop - lobe - 0.05f);
+                    return new Eight(centre, width, stretchY, 0.35, 2 * Math.PI - 0.55, new Vector2(0, YMin + 0.5f), flip);
+                }
             case Kind.TwinSpiral:
             case Kind.TwinSquares:
-            {
-                float a0 = 2.6f - shrink - 0.15f * (variant % 3), b0 = halfH - 0.05f;
-                float cx = XMax - a0 - 0.05f - 0.15f * (variant % 2);
-                var outline = kind == Kind.TwinSquares ? Silhouette.RoundedSquare(3.2) : Silhouette.Ellipse;
-                string name = kind == Kind.TwinSquares ? "twin squares" : "twin spirals";
-                var left = new SilhouetteSpiral(name, outline, new Vector2(-cx, midY), a0, b0, 0.86f, 0.45f, Math.PI / 2 + variant * 0.9, false, false);
-                var right = new SilhouetteSpiral(name, outline, new Vector2(cx, midY), a0, b0, 0.86f, 0.45f, Math.PI / 2 - variant * 0.9, true, false);
-                return new Group(name, flip ? [right, left] : [left, right], new Vector2(0, midY));
-            }
+                {
+                    float a0 = 2.6f - shrink - 0.15f * (variant % 3), b0 = halfH - 0.05f;
+                    float cx = XMax - a0 - 0.05f - 0.15f * (variant % 2);
+                    var outline = kind == Kind.TwinSquares ? Silhouette.RoundedSquare(3.2) : Silhouette.Ellipse;
+                    string name = kind == Kind.TwinSquares ? "twin squares" : "twin spirals";
+                    var left = new SilhouetteSpiral(name, outline, new Vector2(-cx, midY), a0, b0, 0.86f, 0.45f, Math.PI / 2 + variant * 0.9, false, false);
+                    var right = new SilhouetteSpiral(name, outline, new Vector2(cx, midY), a0, b0, 0.86f, 0.45f, Math.PI / 2 - variant * 0.9, true, false);
+                    return new Group(name, flip ? [right, left] : [left, right], new Vector2(0, midY));
+                }
             case Kind.TwinEars:
-            {
-                var centre = new Vector2(0, midY);
-                float r0 = halfH - 0.05f, pitch = 0.92f + shrink;
-                float stretch = (XMax - 0.1f) / r0;
-                var left = new Rainbow(centre, r0, 3, pitch, Math.PI / 2 + 0.5, 3 * Math.PI / 2 - 0.5, stretch, false);
-                var right = new Rainbow(centre, r0, 3, pitch, Math.PI / 2 - 0.5, -Math.PI / 2 + 0.5, stretch, false);
-                return new Group("twin ears", flip ? [right, left] : [left, right], centre);
-            }
+                {
+                    var centre = new Vector2(0, midY);
+                    float r0 = halfH - 0.05f, pitch = 0.92f + shrink;
+                    float stretch = (XMax - 0.1f) / r0;
+                    var left = new Rainbow(centre, r0, 3, pitch, Math.PI / 2 + 0.5, 3 * Math.PI / 2 - 0.5, stretch, false);
+                    var right = new Rainbow(centre, r0, 3, pitch, Math.PI / 2 - 0.5, -Math.PI / 2 + 0.5, stretch, false);
+                    return new Group("twin ears", flip ? [right, left] : [left, right], centre);
+                }
             case Kind.ThreeArms:
-            {
-                // Three strands pass over and under the shooter, so the arms need the board's band.
-                // Each arm winds in until it is just clear of the shooter; the phase turns the arms
-                // until their holes lie far apart, one on either side and one over (or under) the
-                // shooter, and steps round from there.
-                if (!top) return null;
-                const float gap = 0.84f;
-                float b0 = halfH - 0.05f, inner = ShooterClearance + 0.03f;
-                double turns = (b0 - inner) / gap / 3;
-                double step = (attempt + 1) / 2 * (attempt % 2 == 0 ? 1 : -1) * Math.PI / 24;
-                double phase = 11 * Math.PI / 24 + (random.Range(0, 2) == 1 ? Math.PI : 0) + step;
-                return new ThreeArms(new Vector2(0, midY), XMax - 0.05f, b0, gap, 5f, flip ? -phase : phase, flip, turns * 1.05, turns);
-            }
+                {
+                    // Three strands pass over and under the shooter, so the arms need the board's band.
+                    // Each arm winds in until it is just clear of the shooter; the phase turns the arms
+                    // until their holes lie far apart, one on either side and one over (or under) the
+                    // shooter, and steps round from there.
+                    if (!top) return null;
+                    const float gap = 0.84f;
+                    float b0 = halfH - 0.05f, inner = ShooterClearance + 0.03f;
+                    double turns = (b0 - inner) / gap / 3;
+                    double step = (attempt + 1) / 2 * (attempt % 2 == 0 ? 1 : -1) * Math.PI / 24;
+                    double phase = 11 * Math.PI / 24 + (random.Range(0, 2) == 1 ? Math.PI : 0) + step;
+                    return new ThreeArms(new Vector2(0, midY), XMax - 0.05f, b0, gap, 5f, flip ? -phase : phase, flip, turns * 1.05, turns);
+                }
             case Kind.ThreeSerpentines:
-            {
-                // One serpentine in two long rows along the top, one in short rows down each side
-                // entering from its edge, and the shooter between them, in sight of all three.
-                float gap = 0.9f + shrink / 2f;
-                float wave = random.Range(0f, 0.06f);
-                float first = yTop - 0.05f - wave;
-                float outer = XMax - gap / 2f - 0.05f, inner = ShooterClearance + 0.15f;
-                var across = new Serpentine(2, first, gap, outer, wave, random.Range(2, 5), flip, false, 0f);
-                float sideTop = first - gap - wave - MinSeparation - 0.05f;
-                int sideRows = Math.Min(6, (int)((sideTop - YMin) / gap) + 1);
-                var left = new Serpentine(sideRows, sideTop, gap, (outer - inner) / 2f, 0f, 1, true, false, 0f, -(outer + inner) / 2f);
-                var right = new Serpentine(sideRows, sideTop, gap, (outer - inner) / 2f, 0f, 1, false, false, 0f, (outer + inner) / 2f);
-                var shooter = new Vector2(0, (sideTop + YMin) / 2f);
-                return new Group("three serpentines", flip ? [across, right, left] : [across, left, right], shooter);
-            }
+                {
+                    // One serpentine in two long rows along the top, one in short rows down each side
+                    // entering from its edge, and the shooter between them, in sight of all three.
+                    float gap = 0.9f + shrink / 2f;
+                    float wave = random.Range(0f, 0.06f);
+                    float first = yTop - 0.05f - wave;
+                    float outer = XMax - gap / 2f - 0.05f, inner = ShooterClearance + 0.15f;
+                    var across = new Serpentine(2, first, gap, outer, wave, random.Range(2, 5), flip, false, 0f);
+                    float sideTop = first - gap - wave - MinSeparation - 0.05f;
+                    int sideRows = Math.Min(6, (int)((sideTop - YMin) / gap) + 1);
+                    var left = new Serpentine(sideRows, sideTop, gap, (outer - inner) / 2f, 0f, 1, true, false, 0f, -(outer + inner) / 2f);
+                    var right = new Serpentine(sideRows, sideTop, gap, (outer - inner) / 2f, 0f, 1, false, false, 0f, (outer + inner) / 2f);
+                    var shooter = new Vector2(0, (sideTop + YMin) / 2f);
+                    return new Group("three serpentines", flip ? [across, right, left] : [across, left, right], shooter);
+                }
         }
         return null;
     }

@@ -79,7 +79,9 @@ public static class AutoPlayer
             return false;
         var from = shooter.Transform.Position;
         var origin = new Vector2(from.X, from.Y);
-        var balls = Reachable().ToList();
+        var balls = Reachable(hidden: false).ToList();
+        // When every ball left lies in a tunnel or at a path's ends, fire at those rather than wait for ever.
+        if (balls.Count == 0) balls = Reachable(hidden: true).ToList();
         if (balls.Count == 0) return false;
 
         var current = Best(balls, shooter.typeBallToShoot, origin);
@@ -154,14 +156,14 @@ public static class AutoPlayer
         return Touching(i - 1) || Touching(i + 1);
     }
 
-    /// <summary>Chain balls on the screen that a shot can still hit.</summary>
-    private static IEnumerable<Ball> Reachable()
+    /// <summary>Chain balls on the screen that a shot can still hit; with <paramref name="hidden"/>, also those under a crossing or at a path's ends.</summary>
+    private static IEnumerable<Ball> Reachable(bool hidden)
     {
         var level = MainScript.instance!;
         foreach (var path in level.pathsInLevel)
             foreach (var ball in path.listOfAllBallsInPath)
-                if (ball.positionInPath > LevelPath.BallSpacing && ball.positionInPath < path.LastPoint - NoHitNearHole
-                    && !PathCrossings.IsInsideCrossing(path.pathCrosses, ball.positionInPath))
+                if (hidden || (ball.positionInPath > LevelPath.BallSpacing && ball.positionInPath < path.LastPoint - NoHitNearHole
+                    && !PathCrossings.IsInsideCrossing(path.pathCrosses, ball.positionInPath)))
                     yield return ball;
     }
 

@@ -21,8 +21,13 @@ public static class Digits
                 {
                     var (ax, ay, bx, by) = s switch
                     {
-                        'a' => (0f, 0f, 1f, 0f), 'b' => (1f, 0f, 1f, 0.5f), 'c' => (1f, 0.5f, 1f, 1f), 'd' => (0f, 1f, 1f, 1f),
-                        'e' => (0f, 0.5f, 0f, 1f), 'f' => (0f, 0f, 0f, 0.5f), _ => (0f, 0.5f, 1f, 0.5f),
+                        'a' => (0f, 0f, 1f, 0f),
+                        'b' => (1f, 0f, 1f, 0.5f),
+                        'c' => (1f, 0.5f, 1f, 1f),
+                        'd' => (0f, 1f, 1f, 1f),
+                        'e' => (0f, 0.5f, 0f, 1f),
+                        'f' => (0f, 0f, 0f, 0.5f),
+                        _ => (0f, 0.5f, 1f, 0.5f),
                     };
                     canvas.Fill(new Capsule(x + ax * w, y + ay * height, x + bx * w, y + by * height, stroke), colour);
                 }
