@@ -64,7 +64,17 @@ public sealed class TutorialWalkTests
         Assert.Empty(play.Host.Log.Errors);
     }
 
-    /// <summary>A shot beside two balls of its colour if there are such, else at the leading ball of its colour; an armed laser fires at it.</summary>
+    /// <summary>
+    /// A shot at a frozen ball when the lesson is about them, else beside two balls of its colour if
+    /// there are such, else at the leading ball of its colour; an armed laser fires at it.
+    /// </summary>
+    private static bool WaitsFor(TutorialPointer.TutConditions condition)
+    {
+        var tutorial = MainScript.instance!.tutorialManager!;
+        var steps = DefaultSetting.tutorialPointerByLevel[Game.Data.currentLevel + 1];
+        return tutorial.tutorialStepsWatched < steps.Length && steps[tutorial.tutorialStepsWatched].tutorialConditions.Contains(condition);
+    }
+
     private static void ShootAtItsColour(PlayHarness play)
     {
         var shooter = Shooter.instance!;
@@ -72,7 +82,8 @@ public sealed class TutorialWalkTests
         if (balls.Count == 0) return;
         string kind = shooter.typeBallToShoot;
         var pairs = Enumerable.Range(0, balls.Count - 1).Where(i => balls[i].ballType == kind && balls[i + 1].ballType == kind).Select(i => balls[i]);
-        var target = pairs.MaxBy(b => b.positionInPath) ?? balls.Where(b => b.ballType == kind).MaxBy(b => b.positionInPath) ?? balls[0];
+        var frozen = WaitsFor(TutorialPointer.TutConditions.FrozenBallShot) ? balls.Where(b => b.frozenCounter > 0).MaxBy(b => b.positionInPath) : null;
+        var target = frozen ?? pairs.MaxBy(b => b.positionInPath) ?? balls.Where(b => b.ballType == kind).MaxBy(b => b.positionInPath) ?? balls[0];
         var at = new System.Numerics.Vector2(target.Transform.Position.X, target.Transform.Position.Y);
         if (shooter.booster5LaserInput)
         {
