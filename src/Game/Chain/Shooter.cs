@@ -152,7 +152,9 @@ public partial class Shooter : Component
             if (IsShootingConditionFlyingBall())
             {
                 if (!MainScript.endGame) canShot = true;
+                bool judged = FlyingBall.GetComponent<Ball>() is { isLandingJudged: true };
                 FlyingBall = null;
+                if (judged) MainScript.instance?.DecideAtHoleAfterJudgedShot();
             }
             else canShot = false;
             return;
