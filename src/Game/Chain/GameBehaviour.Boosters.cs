@@ -30,6 +30,8 @@ public partial class GameBehaviour
     private bool _freezeHeldAtBoosterStart;
     /// <summary>Hammers of the running use still to be made; the use cannot finish before they exist.</summary>
     private int _hammersToMake;
+    /// <summary>The aimer of the laser use now armed; the previous one may linger a moment after its beam.</summary>
+    private LaserBooster? _laserAimer;
 
     // ---- starting and finishing ----
 
@@ -72,13 +74,17 @@ public partial class GameBehaviour
     private static IEnumerator DoCreateBooster5Laser()
     {
         yield return WaitForShooterToSettle(needsWaitingBall: false);
+        // An aimer over empty chains has nothing to touch and would hold play still for good.
+        while (!PathsWithBalls().Any()) yield return Wait.Frame;
+        yield return WaitForShooterToSettle(needsWaitingBall: false);
         var shooter = Shooter.instance!;
         Level.gameIsStarted = false;
         shooter.booster5LaserInput = true;
         shooter.ballsRoot?.GameObject.SetActive(false);
         shooter.DisableShooter();
         var looks = TextureResources.instance;
-        if (looks != null) GameObject.Instantiate(looks.booster5Laser, shooter.Transform);
+        if (looks != null && instance != null)
+            instance._laserAimer = GameObject.Instantiate(looks.booster5Laser, shooter.Transform).GetComponent<LaserBooster>();
     }
 
     private static MainScript Level => MainScript.instance ?? throw new InvalidOperationException("No level controller is running.");
@@ -207,7 +213,7 @@ public partial class GameBehaviour
     public static void LaserShotFromShooter(Shooter shooter)
     {
         var camera = Camera.Main;
-        var aimer = GameObject.FindFirst<LaserBooster>();
+        var aimer = instance?._laserAimer;
         if (camera == null || aimer == null) return;
         var touch = Flat(camera.ScreenToWorld(Input.PointerPosition));
         foreach (var path in Level.pathsInLevel)
@@ -215,6 +221,7 @@ public partial class GameBehaviour
             {
                 if (Vector2.Distance(Flat(ball.Transform.Position), touch) >= LaserTouchDistance) continue;
                 aimer.TriggerLaserCoroutine(ball);
+                if (instance != null) instance._laserAimer = null; // this use's touch is spent
                 break;
             }
     }
