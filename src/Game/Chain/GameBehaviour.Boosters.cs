@@ -41,8 +41,15 @@ public partial class GameBehaviour
     public static void CreateBooster4Hammer() => instance?.StartRoutine(instance.DoBooster4HammerAnimation());
     public static void CreateBooster5Laser() => instance?.StartRoutine(DoCreateBooster5Laser());
 
-    /// <summary>Every booster calls this when it has finished: the booster buttons are usable again.</summary>
-    public static void BoosterUsingFinished() => HUD.instance?.SetBoostersInLevelHUD();
+    /// <summary>
+    /// Every booster calls this when it has finished: the booster buttons are usable again, unless
+    /// the level's finish or end has begun meanwhile (a press then would take stock for nothing).
+    /// </summary>
+    public static void BoosterUsingFinished()
+    {
+        if (MainScript.instance is { IsEnding: true }) return;
+        HUD.instance?.SetBoostersInLevelHUD();
+    }
 
     /// <summary>
     /// Waits, frame by frame, until the shooter has settled and, for a booster that turns the waiting

@@ -260,6 +260,9 @@ public partial class MainScript
         else pathsInLevel[0].LevelSaveFromEnd("no head at the hole any more");
     }
 
+    /// <summary>The level's finish, its end decision or the end of time, moves or chain has begun.</summary>
+    public bool IsEnding => endGame || isTriggedFinish || isLevelDecided;
+
     internal static PathHole? HoleOf(LevelPath path) => path.pathHole == null ? null : path.pathHole;
 
     public bool AreAllListsEmpty() => pathsInLevel.All(p => p.listOfAllBallsInPath.Count == 0);
