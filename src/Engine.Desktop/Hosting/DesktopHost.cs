@@ -41,13 +41,19 @@ public sealed class DesktopHost : IDisposable
     public void Run(string firstScene, DesktopOptions options)
     {
         Start(firstScene);
-        RaylibWindow.SetFrameRate(Application.TargetFrameRate);
+        const double frameSeconds = 1.0 / Application.TargetFrameRate;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double frameStart = 0;
         for (int frame = 1; !Loop.ShouldExit; frame++)
         {
             bool last = options.Frames > 0 && frame >= options.Frames;
-            RunFrame(options.FixedFrameTime ? 1f / Application.TargetFrameRate : RaylibWindow.FrameSeconds,
-                last ? options.ScreenshotPath : null);
+            double now = clock.Elapsed.TotalSeconds;
+            float seconds = options.FixedFrameTime || frame == 1 ? (float)frameSeconds : (float)(now - frameStart);
+            frameStart = now;
+            RunFrame(seconds, last ? options.ScreenshotPath : null);
             if (last) break;
+            // The next frame is due one frame after this one began; a late frame starts at once.
+            _window.WaitReadingInput(clock, frameStart + frameSeconds);
         }
     }
 
