@@ -25,6 +25,8 @@ public partial class Data
 
     private const float NarrowScreenCameraSize = DefaultSetting.aspectRatioCameraMax;
     private const float WideScreenCameraSize = DefaultSetting.aspectRatioCamera;
+    /// <summary>Half the width every level's paths, holes and shooter need, world units (the widest path reaches 5.65).</summary>
+    internal const float PlayAreaHalfWidth = 6f;
 
     /// <summary>Everything the level needs before any chain moves, in the order play relies on.</summary>
     internal void SetUpLevel()
@@ -35,11 +37,16 @@ public partial class Data
         LoadBallsForShootingCurrentLevel(currentLevel);
     }
 
-    /// <summary>Narrow screens see more of the board; the screen's top-right corner sets the world edges.</summary>
+    /// <summary>
+    /// Narrow screens see more of the board, and a window narrower still sees the whole play area
+    /// with bands above and below; the screen's top-right corner sets the world edges.
+    /// </summary>
     public static void SetMainCamera()
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The level scene has no main camera.");
-        camera.OrthographicSize = Screen.AspectRatio < DefaultSetting.aspectRatioMin ? NarrowScreenCameraSize : WideScreenCameraSize;
+        float aspect = Screen.AspectRatio;
+        float size = aspect < DefaultSetting.aspectRatioMin ? NarrowScreenCameraSize : WideScreenCameraSize;
+        camera.OrthographicSize = aspect > 0f ? MathF.Max(size, PlayAreaHalfWidth / aspect) : size;
         var corner = camera.ScreenToWorld(new Vector2(Screen.Width, Screen.Height));
         screenWorldWidth = corner.X;
         screenWorldHeight = corner.Y;

@@ -26,6 +26,7 @@ public static class TitleScene
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Colors.Hex("#140A2E");
+        camera.GameObject.AddComponent<ScreenFit>();
         camera.Transform.Position = new Vector3(0, 0, -10);
 
         var backdrop = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
