@@ -14,11 +14,18 @@ catch (ArgumentException ex)
     return 2;
 }
 
+// The window library crashes the process without a display, so say what is missing instead.
+if (DisplayCheck.Missing() is { } missing)
+{
+    Console.Error.WriteLine($"Tarnelle: {missing}; to play without a screen, run under a virtual display: xvfb-run dotnet run --project src/App");
+    return 1;
+}
+
 Tarnelle.App.DesktopServices.Install();
 GameScenes.RegisterAll();
 try
 {
-    using var host = new DesktopHost(options.Width, options.Height);
+    using var host = new DesktopHost(Tarnelle.App.ProductNames.Title, options.Width, options.Height);
     // After the window's audio is in place, so the audio front made here plays through it; a level
     // opened from the command line builds on the profile read here, as one opened from the title.
     StartUp.LoadProfile();

@@ -66,16 +66,29 @@ public class GameWindowTests
     private static (int ExitCode, string Output) RunGameIn(string dataFolder, params string[] args)
     {
         using var display = VirtualDisplay.Ensure();
+        return GameBuild.Run(new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["TARNELLE_DATA_DIR"] = dataFolder }, args);
+    }
+}
+
+/// <summary>Where the game's build is (beside this test build, same configuration), and a run of it.</summary>
+internal static class GameBuild
+{
+    /// <summary>Runs the game to its end with these changes to the environment (null removes a variable).</summary>
+    public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(GameBuild.AppDll);
+        start.ArgumentList.Add(AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Display;
-        start.Environment["TARNELLE_DATA_DIR"] = dataFolder;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
@@ -86,11 +99,7 @@ public class GameWindowTests
         }
         return (game.ExitCode, stdout.Result + stderr.Result);
     }
-}
 
-/// <summary>Where the game's build is: beside this test build, same configuration.</summary>
-internal static class GameBuild
-{
     public static string AppDll
     {
         get

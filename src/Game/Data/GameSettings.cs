@@ -23,9 +23,10 @@ public sealed record StoreLinks
 }
 
 /// <summary>
-/// Values the game cannot know by itself (addresses, advertising ids, store links), read from
-/// assets/settings.json. Every entry defaults to "" (not configured), so a missing or broken file
-/// only switches those services off; it never stops the game.
+/// Values the game cannot know by itself (addresses, advertising ids, store links), read once from
+/// assets/settings.json; its sections (<see cref="services"/>) go to the parts that use them. Every
+/// entry defaults to "" (not configured), so a missing or broken file only switches those services
+/// off; it never stops the game. A new entry is one property here (or in its section).
 /// </summary>
 public sealed record GameSettings
 {
@@ -46,19 +47,20 @@ public sealed record GameSettings
     public ImmutableArray<StoreLinks> moreGames { get; init; } =
         [new StoreLinks(), new StoreLinks(), new StoreLinks(), new StoreLinks(), new StoreLinks()];
 
+    /// <summary>The "services" section: advertising, consent and achievements.</summary>
+    [JsonIgnore]
+    public ServiceSettings services { get; init; } = new();
+
     private static GameSettings? current;
 
     /// <summary>The settings of this run, read on first use.</summary>
-    public static GameSettings Current => current ??= Load(Resources.FindFile(Resource));
+    public static GameSettings Current
+    {
+        get => current ??= Load(Resources.FindFile(Resource));
+        internal set => current = value;
+    }
 
     internal static void ResetStatics() => current = null;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-    };
 
     /// <summary>Reads a settings file; a missing or malformed one logs why and gives the defaults.</summary>
     internal static GameSettings Load(string? path)
@@ -79,36 +81,55 @@ public sealed record GameSettings
         }
     }
 
-    /// <summary>Parses settings text; malformed text logs why and gives the defaults.</summary>
+    /// <summary>
+    /// Parses settings text. Malformed text logs why and gives the defaults; each section stands on
+    /// its own, so a malformed section only puts that section back to its defaults.
+    /// </summary>
     internal static GameSettings Parse(string json)
     {
+        JsonElement root;
         try
         {
-            var read = JsonSerializer.Deserialize<GameSettings>(json, Options) ?? new GameSettings();
-            return read.WithoutNulls();
+            using JsonDocument document = JsonDocument.Parse(json, SettingsJson.DocumentOptions);
+            root = document.RootElement.Clone();
         }
         catch (JsonException e)
         {
-            Platform.Log.Warning($"{FileName} is malformed ({e.Message}); using default settings.");
-            return new GameSettings();
+            return Malformed(e);
         }
+        GameSettings read;
+        try
+        {
+            read = root.Deserialize<GameSettings>(SettingsJson.Options) ?? new GameSettings();
+        }
+        catch (JsonException e)
+        {
+            read = Malformed(e);
+        }
+        return read with
+        {
+            services = Section<ServiceSettings>(root, "services", "services use their defaults"),
+        };
     }
 
-    // An explicit null in the file reads as "not configured", like an absent entry.
-    private GameSettings WithoutNulls() => this with
+    private static GameSettings Malformed(JsonException e)
     {
-        gameServerAddress = gameServerAddress ?? "",
-        feedbackUrl = feedbackUrl ?? "",
-        storePageLink = storePageLink ?? "",
-        socialPageLink = socialPageLink ?? "",
-        advertising = advertising.IsDefault ? [] : advertising.Select(a => a ?? new AdIds()).Select(a => a with
+        Platform.Log.Warning($"{FileName} is malformed ({e.Message}); using default settings.");
+        return new GameSettings();
+    }
+
+    // An absent or null section is an unconfigured one; a malformed one is reported.
+    private static T Section<T>(JsonElement root, string name, string fallback) where T : new()
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(name, out JsonElement section)) return new T();
+        try
         {
-            appId = a.appId ?? "", bannerUnitId = a.bannerUnitId ?? "",
-            fullScreenUnitId = a.fullScreenUnitId ?? "", rewardedUnitId = a.rewardedUnitId ?? "",
-        }).ToImmutableArray(),
-        moreGames = moreGames.IsDefault ? [] : moreGames.Select(m => m ?? new StoreLinks()).Select(m => m with
+            return section.Deserialize<T>(SettingsJson.Options) ?? new T();
+        }
+        catch (JsonException e)
         {
-            firstStore = m.firstStore ?? "", secondStore = m.secondStore ?? "",
-        }).ToImmutableArray(),
-    };
+            Platform.Log.Warning($"The \"{name}\" settings are malformed ({e.Message}); {fallback}.");
+            return new T();
+        }
+    }
 }

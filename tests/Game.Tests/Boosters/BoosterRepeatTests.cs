@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnelle.Engine;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Boosters;
 
@@ -15,7 +16,7 @@ public sealed class BoosterRepeatTests
     {
         using var play = BoostersPlay.Start();
         // Close to the shooter, so the second twister's balls arrive while the first still fades.
-        BoostersPlay.Shooter.Transform.Position = new Vector3(0f, -1f, 0f);
+        PlayHarness.Shooter.Transform.Position = new Vector3(0f, -1f, 0f);
         play.LayRow(0, 9500, Colours);
 
         GameBehaviour.CreateBooster3Twister();
@@ -33,7 +34,7 @@ public sealed class BoosterRepeatTests
     {
         using var play = BoostersPlay.Start();
         var chain = play.LayRow(0, Head, Colours);
-        var shooter = BoostersPlay.Shooter;
+        var shooter = PlayHarness.Shooter;
 
         FireLaserAt(play, chain[0]);
         var first = GameObject.FindFirst<LaserBooster>()!;
@@ -48,7 +49,7 @@ public sealed class BoosterRepeatTests
     public void ALaserUsedWhileEveryChainIsEmptyArmsOnlyOnceAChainHoldsABall()
     {
         using var play = BoostersPlay.Start();
-        var shooter = BoostersPlay.Shooter;
+        var shooter = PlayHarness.Shooter;
 
         GameBehaviour.CreateBooster5Laser();
         play.Step(10);
@@ -67,7 +68,7 @@ public sealed class BoosterRepeatTests
 
     private static void FireLaserAt(Tarnelle.Game.Tests.Play.PlayHarness play, Ball target)
     {
-        var shooter = BoostersPlay.Shooter;
+        var shooter = PlayHarness.Shooter;
         GameBehaviour.CreateBooster5Laser();
         Assert.True(play.StepUntil(() => shooter.booster5LaserInput, 50));
         play.Host.MovePointer(BoostersPlay.Screen(target.Transform.Position));

@@ -23,6 +23,6 @@ public sealed class HoleDecisionTests
         Assert.True(play.StepUntil(() => play.Level.isFirstBallTouchEnd, 20));
 
         Assert.True(play.StepUntil(() => MainScript.endGame, 1500), "nothing decided at the hole: the level hangs");
-        Assert.Null(BoostersPlay.Shooter.FlyingBall);
+        Assert.Null(PlayHarness.Shooter.FlyingBall);
     }
 }

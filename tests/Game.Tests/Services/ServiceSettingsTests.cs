@@ -8,11 +8,13 @@ public sealed class ServiceSettingsTests : ServiceWorld
     [Fact]
     public void The_services_section_is_read_beside_the_other_settings()
     {
-        ServiceSettings read = ServiceSettings.Parse("""
+        GameSettings settings = GameSettings.Parse("""
             { "gameServerAddress": "x", "services": { "adsOff": true, "appOpenUnitId": "open-1", "consentDebug": true,
               "consentTestDeviceId": "DEV", "adCardSeconds": 3, "achievementIds": { "achievementBattler": "CgkB" } } }
             """);
+        ServiceSettings read = settings.services;
 
+        Assert.Equal("x", settings.gameServerAddress);
         Assert.True(read.adsOff);
         Assert.Equal("open-1", read.appOpenUnitId);
         Assert.True(read.consentDebug);
@@ -28,7 +30,7 @@ public sealed class ServiceSettingsTests : ServiceWorld
     [InlineData("[1, 2]")]
     public void A_missing_or_empty_section_gives_the_defaults(string json)
     {
-        ServiceSettings read = ServiceSettings.Parse(json);
+        ServiceSettings read = GameSettings.Parse(json).services;
 
         Assert.False(read.adsOff);
         Assert.False(read.consentDebug);
@@ -39,7 +41,7 @@ public sealed class ServiceSettingsTests : ServiceWorld
     [Fact]
     public void A_malformed_section_is_reported_and_gives_the_defaults()
     {
-        ServiceSettings read = ServiceSettings.Parse("{ \"services\": { \"adsOff\": \"maybe\" } }");
+        ServiceSettings read = GameSettings.Parse("{ \"services\": { \"adsOff\": \"maybe\" } }").services;
 
         Assert.False(read.adsOff);
         Assert.Contains(Host.Log.Lines, l => l.Message.Contains("\"services\" settings are malformed", StringComparison.Ordinal));
@@ -50,7 +52,7 @@ public sealed class ServiceSettingsTests : ServiceWorld
     {
         string? file = Resources.FindFile("settings");
         Assert.NotNull(file);
-        ServiceSettings shipped = ServiceSettings.Load(file);
+        ServiceSettings shipped = GameSettings.Load(file).services;
 
         Assert.False(shipped.adsOff);
         Assert.False(shipped.consentDebug);
