@@ -63,16 +63,13 @@ public partial class Data
         PlaceScenery();
     }
 
-    /// <summary>Map levels carry their own texts; master levels only their thresholds and type.</summary>
+    /// <summary>The table's name, objective text, pass marks and type of the level, for every level it holds.</summary>
     internal static void CopyLevelRecord(int index)
     {
         if (index >= DefaultSetting.desigendLevels) return;
         var record = GetLevel(index);
-        if (index < DefaultSetting.limittedBeginLevels)
-        {
-            levelName = record.levelName;
-            levelDescription = record.levelDescription;
-        }
+        levelName = record.levelName;
+        levelDescription = record.levelDescription;
         scoreStars = record.scoreStars;
         levelType = record.levelType;
     }
