@@ -55,9 +55,11 @@ public partial class Data
     public void LoadMoreCurrentLevel(int currentLevel)
     {
         Platform.Log.Info("LEVEL HIEN DE LOAD: " + currentLevel.ToString(CultureInfo.InvariantCulture));
+        // A file that cannot be played is refused here, before the level's record or statics change.
+        var read = LevelAssetLoader.Read(currentLevel + 1);
         CopyLevelRecord(currentLevel);
         MainScript.instance = mainGame ?? throw new InvalidOperationException("The level data has no level controller.");
-        LoadingLevelPathsMore(currentLevel);
+        LoadingLevelPathsMore(currentLevel, read);
         EnablePathPatternNew();
         LoadBackgroundForPath(backgroundNumber);
         PlaceScenery();
@@ -75,9 +77,9 @@ public partial class Data
     }
 
     /// <summary>One chain path per authored path, each with its own queue from the one colour stream.</summary>
-    public void LoadingLevelPathsMore(int numberOfPath)
+    internal void LoadingLevelPathsMore(int numberOfPath, LoadedLevel read)
     {
-        var motionPaths = LoadMotionPathsAndAllData(numberOfPath);
+        var motionPaths = LoadMotionPathsAndAllData(read);
         var level = MainScript.instance!;
         level.pathsInLevel = new LevelPath[motionPaths.Count];
         var parent = level.background?.Transform.Parent;
@@ -98,9 +100,9 @@ public partial class Data
     }
 
     /// <summary>Reads the level asset into the level statics and gives its paths.</summary>
-    internal IReadOnlyList<MotionPath> LoadMotionPathsAndAllData(int numbersOfPath)
+    internal IReadOnlyList<MotionPath> LoadMotionPathsAndAllData(LoadedLevel loaded)
     {
-        var loaded = LevelAssetLoader.Load(numbersOfPath + 1, TutorialManager.CheckIsTutorialWatched(6));
+        LevelAssetLoader.Apply(loaded, TutorialManager.CheckIsTutorialWatched(6));
         mPath = loaded.motionPaths;
         bkgAddon = loaded.asset.bkgAddon ?? [];
         return mPath;
@@ -125,6 +127,9 @@ public partial class Data
             line.Material.MainTexture = pathTextures[pathTextureNumber];
         }
     }
+
+    /// <summary>Backgrounds 1 to 13 have their own pictures; 14 shows the picture of 9.</summary>
+    internal const int LastBackgroundNumber = 14;
 
     /// <summary>Background 14 shows the picture of background 9.</summary>
     public void LoadBackgroundForPath(int backgroundNumber)
