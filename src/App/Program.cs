@@ -21,7 +21,7 @@ if (DisplayCheck.Missing() is { } missing)
     return 1;
 }
 
-Tarnelle.App.DesktopServices.Install();
+if (!Tarnelle.App.DesktopServices.Install()) return 1;
 GameScenes.RegisterAll();
 try
 {
