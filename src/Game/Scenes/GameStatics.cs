@@ -46,5 +46,6 @@ internal static class GameStatics
         AdBannerManager.ResetStatics();
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
+        Purchases.ResetStatics();
     }
 }

@@ -17,6 +17,7 @@ public static class InLevelDialogTemplates
     public const string Reward = "popupReward";
     public const string RewardGift = "popupRewardInit";
     public const string Play = "popupLevelPlay";
+    public const string BuyGold = "popupBuyGold";
 
     public static void RegisterAll()
     {
@@ -25,6 +26,7 @@ public static class InLevelDialogTemplates
         Templates.Register(Reward, BuildReward);
         Templates.Register(RewardGift, BuildRewardGift);
         Templates.Register(Play, BuildPlay);
+        Templates.Register(BuyGold, BuildBuyGold);
     }
 
     /// <summary>Sets the manager's template slots of the dialogs registered here.</summary>
@@ -35,7 +37,28 @@ public static class InLevelDialogTemplates
         manager.popupReward = Reward;
         manager.rewardInit = RewardGift;
         manager.popupLevelPlay = Play;
+        manager.popupBuyGold = BuyGold;
     }
+
+    /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows.</summary>
+    private static GameObject BuildBuyGold() => new FramedDialog<BuyGoldPopup>(BuyGold, new Vector2(640, 540), "Get gold", DialogKit.Gold)
+    {
+        Content = (popup, panel) =>
+        {
+            DialogKit.Label(panel, "GoldCaption", "Your gold", 28, new Vector2(200, 40), new Vector2(-70, 150), DialogKit.Gold);
+            popup.existingGold = DialogKit.Label(panel, "ExistingGold", "0", 40, new Vector2(160, 50), new Vector2(90, 150));
+            int i = 0;
+            foreach (string pack in DefaultSetting.pricePackagesString.Values)
+            {
+                int at = i;
+                var place = new Vector2(-190f + 190f * (at % 3), 40f - 130f * (at / 3));
+                var button = DialogKit.Button(panel, "Pack" + at, "0", new Vector2(170, 104), place, DialogKit.Leaf, () => popup.BuyPackageOfGold(pack), IconKind.Coin);
+                popup.goldValues[at] = button.Transform.Find("Label/Text")?.GameObject.GetComponent<Text>();
+                i++;
+            }
+        },
+        Close = p => p.HideBuyGoldsPopup(),
+    }.Build();
 
     private static GameObject BuildPause() => new FramedDialog<LevelPausePopup>(Pause, new Vector2(460, 340), "Paused", DialogKit.Sky)
     {
