@@ -3,9 +3,11 @@ using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
 int? level;
+string? server;
 try
 {
     level = Tarnelle.App.LevelOption.Take(ref args);
+    server = Tarnelle.App.ServerOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -22,6 +24,7 @@ if (DisplayCheck.Missing() is { } missing)
 }
 
 if (!Tarnelle.App.DesktopServices.Install()) return 1;
+if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 GameScenes.RegisterAll();
 try
 {
@@ -29,6 +32,7 @@ try
     // After the window's audio is in place, so the audio front made here plays through it; a level
     // opened from the command line builds on the profile read here, as one opened from the title.
     StartUp.LoadProfile();
+    StartUp.AskGameServer();
     string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
     host.Run(firstScene, options);
     return 0;

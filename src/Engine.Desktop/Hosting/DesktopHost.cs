@@ -41,17 +41,31 @@ public sealed class DesktopHost : IDisposable
     public void Run(string firstScene, DesktopOptions options)
     {
         Start(firstScene);
+        RunPaced(frame =>
+        {
+            bool last = options.Frames > 0 && frame >= options.Frames;
+            return (last ? options.ScreenshotPath : null, !last, options.FixedFrameTime);
+        });
+    }
+
+    /// <summary>
+    /// Runs frames at the game's frame rate until the game quits or <paramref name="eachFrame"/>
+    /// (given the frame's number from 1) says to stop after this frame; it may ask for a screenshot
+    /// of the frame and for a fixed frame time.
+    /// </summary>
+    public void RunPaced(Func<int, (string? screenshot, bool goOn, bool fixedTime)> eachFrame)
+    {
         const double frameSeconds = 1.0 / Application.TargetFrameRate;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         double frameStart = 0;
         for (int frame = 1; !Loop.ShouldExit; frame++)
         {
-            bool last = options.Frames > 0 && frame >= options.Frames;
+            var (screenshot, goOn, fixedTime) = eachFrame(frame);
             double now = clock.Elapsed.TotalSeconds;
-            float seconds = options.FixedFrameTime || frame == 1 ? (float)frameSeconds : (float)(now - frameStart);
+            float seconds = fixedTime || frame == 1 ? (float)frameSeconds : (float)(now - frameStart);
             frameStart = now;
-            RunFrame(seconds, last ? options.ScreenshotPath : null);
-            if (last) break;
+            RunFrame(seconds, screenshot);
+            if (!goOn) break;
             // The next frame is due one frame after this one began; a late frame starts at once.
             _window.WaitReadingInput(clock, frameStart + frameSeconds);
         }
@@ -60,14 +74,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Builds a registered scene now, before the first frame.</summary>
     public void Start(string scene) => Scenes.LoadNow(scene);
 
-    /// <summary>One frame: draw, optional screenshot of exactly this frame, show, sound upkeep.</summary>
+    /// <summary>One frame: draw, optional screenshot of exactly this frame, show.</summary>
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
         _window.BeginFrame();
         Loop.RunFrame(seconds);
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
         _window.EndFrame();
-        _audio.Update();
     }
 
     public void Dispose()

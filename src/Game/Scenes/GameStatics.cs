@@ -47,5 +47,7 @@ internal static class GameStatics
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
         Purchases.ResetStatics();
+        singletoneOmbrelServer.ResetStatics();
+        singletoneFacebook.ResetStatics();
     }
 }
