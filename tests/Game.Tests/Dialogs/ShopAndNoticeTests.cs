@@ -95,3 +95,32 @@ public sealed class ShopAndNoticeTests
         Assert.Empty(play.Host.Log.Errors);
     }
 }
+
+[Collection("Statics")]
+public sealed class BuyBoosterTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(500, true)]
+    public void TheBoosterPlusOpensTheBuyDialogWhichSellsThreeForGoldOrOpensTheGoldWindow(int gold, bool bought)
+    {
+        using var play = PlayHarness.FromLevel(40);
+        for (int n = 1; n <= 40; n++) myPlayer.LevelsScores[n] = 1000;
+        myPlayer.Powers[2] = 0;
+        myPlayer.Gold = gold;
+        HUD.instance!.SetBoostersInLevelHUD();
+        var popups = singletonePopupMain.Instance!;
+
+        play.TapWidget("Booster2");
+        Assert.True(popups.IsPopupOpened(DialogKeys.BuyBooster));
+        Assert.True(MainScript.isGamePaused);
+        play.TapWidget("Buy", InLevelDialogTemplates.BuyBooster);
+
+        Assert.Equal(bought ? 3 : 0, myPlayer.Powers[2]);
+        Assert.Equal(bought ? gold - DefaultSetting.boostersPrices[2] : gold, myPlayer.Gold);
+        Assert.Equal(!bought, popups.IsPopupOpened(DialogKeys.BuyGold));
+        Assert.Equal(!bought, popups.IsPopupOpened(DialogKeys.BuyBooster));
+        if (bought) Assert.False(MainScript.isGamePaused);
+        Assert.Empty(play.Host.Log.Errors);
+    }
+}

@@ -19,6 +19,7 @@ public static class PopupTemplates
     public const string ConfirmPurchaseTemplate = "popupConfirmPurchase";
     public const string GoldTooltipTemplate = "toolTipGold";
     public const string StarsTooltipTemplate = "toolTipStars";
+    public const string GoldStockTemplate = "goldStockTemplate";
 
     public static void RegisterAll()
     {
@@ -28,6 +29,7 @@ public static class PopupTemplates
         Templates.Register(ConfirmPurchaseTemplate, BuildConfirmPurchase);
         Templates.Register(GoldTooltipTemplate, () => BuildTooltip(GoldTooltipTemplate, "Not enough gold!", IconKind.Coin, DialogKit.Gold));
         Templates.Register(StarsTooltipTemplate, () => BuildTooltip(StarsTooltipTemplate, "Not enough purple stars!", IconKind.Star, DialogKit.Amethyst));
+        Templates.Register(GoldStockTemplate, BuildGoldStock);
         ServiceTemplates.RegisterAll();
     }
 
@@ -40,6 +42,7 @@ public static class PopupTemplates
         manager.popupConfirmPurchase = ConfirmPurchaseTemplate;
         manager.toolTipGold = GoldTooltipTemplate;
         manager.toolTipStars = StarsTooltipTemplate;
+        manager.goldStockTemplate = GoldStockTemplate;
         ServiceTemplates.SetTemplates(manager);
     }
 
@@ -67,6 +70,17 @@ public static class PopupTemplates
         ButtonSize = new Vector2(220, 80),
         Close = p => p.Cancel(),
     }.Build();
+
+    /// <summary>The gold counter a selling dialog shows below its panel.</summary>
+    private static GameObject BuildGoldStock()
+    {
+        RectTransform root = DialogKit.Rect(GoldStockTemplate, null, Vector2.Zero, Vector2.Zero);
+        var counter = root.GameObject.AddComponent<GoldStockCounter>();
+        DialogKit.Panel(root, "Plate", new Vector2(220, 64), new Vector2(0, -280), DialogKit.Ink, 24f).RaycastTarget = false;
+        DialogKit.Icon(root, "Coin", IconKind.Coin, DialogKit.Gold, 44, new Vector2(-70, -280)).RaycastTarget = false;
+        counter.amount = DialogKit.Label(root, "Amount", "0", 34, new Vector2(130, 56), new Vector2(25, -280), DialogKit.Gold);
+        return root.GameObject;
+    }
 
     /// <summary>A small note that stands for two seconds where a dialog asks for it; it catches no touch.</summary>
     private static GameObject BuildTooltip(string name, string text, IconKind icon, Color tint)

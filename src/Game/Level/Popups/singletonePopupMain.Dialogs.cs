@@ -76,6 +76,7 @@ public partial class singletonePopupMain
     public void ShowBuyBoosterPopup(int boosterNum)
     {
         GameObject popup = ShowPopup(popupBuyBooster, DialogKeys.BuyBooster);
+        popup.GetComponent<BuyBoosterPopup>()?.OnShow(boosterNum);
         AddGoldStockToPopup(popup);
     }
 
