@@ -23,7 +23,7 @@ if (DisplayCheck.Missing() is { } missing)
     return 1;
 }
 
-Tarnelle.App.DesktopServices.Install();
+if (!Tarnelle.App.DesktopServices.Install()) return 1;
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 GameScenes.RegisterAll();
 try

@@ -8,7 +8,7 @@ using UiImage = Tarnelle.Engine.UI.Image;
 
 namespace Tarnelle.Game;
 
-/// <summary>The play dialog, buying a booster, its gold counter and the notice.</summary>
+/// <summary>The play dialog and buying a booster.</summary>
 public static partial class InLevelDialogTemplates
 {
     private static readonly Color PurpleStar = Colors.Hex("#B26BFF");
@@ -116,39 +116,5 @@ public static partial class InLevelDialogTemplates
         popup.boosterCost = DialogKit.Label(buy.Transform, "Price", "", 38, new Vector2(140, 60), new Vector2(20, 2));
         DialogKit.CloseButton(panel, size, popup.HideBuyBoosterPopup);
         return root.GameObject;
-    }
-
-    private static GameObject BuildInfo()
-    {
-        var size = new Vector2(560, 400);
-        RectTransform root = DialogKit.Root(Info, DialogKit.Dim);
-        var popup = root.GameObject.AddComponent<InfoPopup>();
-        Transform panel = DialogKit.Frame(root, "", DialogKit.Sky, size, out Text title);
-        popup.title = title;
-        popup.description = DialogKit.Label(panel, "Text", "", 32, new Vector2(480, 200), new Vector2(0, 10));
-        DialogKit.Button(panel, "Ok", "OK", new Vector2(220, 80), new Vector2(0, -130), DialogKit.Leaf, popup.HidePopup, IconKind.Check);
-        DialogKit.CloseButton(panel, size, popup.HidePopup);
-        return root.GameObject;
-    }
-
-    /// <summary>The gold and purple-star counters along the top of a dialog; the holder fills the dialog and takes no touch.</summary>
-    private static GameObject BuildGoldStock()
-    {
-        RectTransform holder = DialogKit.Rect(GoldStock, null, Vector2.Zero, Vector2.Zero);
-        holder.Stretch();
-        var counter = holder.GameObject.AddComponent<GoldStockPopupAddon>();
-        RectTransform bar = DialogKit.Rect("Counters", holder, new Vector2(360, 64), new Vector2(0, -50));
-        bar.AnchorMin = bar.AnchorMax = new Vector2(0.5f, 1f);
-        counter.goldAmount = Counter(bar, "Gold", IconKind.Coin, DialogKit.Gold, -90);
-        counter.purpleStarAmount = Counter(bar, "PurpleStars", IconKind.Star, PurpleStar, 90);
-        return holder.GameObject;
-    }
-
-    private static Text Counter(Transform bar, string name, IconKind icon, Color color, float x)
-    {
-        UiImage face = DialogKit.Panel(bar, name, new Vector2(160, 56), new Vector2(x, 0), DialogKit.Plum, 24f);
-        face.RaycastTarget = false;
-        DialogKit.Icon(face.Transform, "Icon", icon, color, 48, new Vector2(-52, 0));
-        return DialogKit.Label(face.Transform, "Amount", "0", 30, new Vector2(100, 48), new Vector2(20, 0));
     }
 }

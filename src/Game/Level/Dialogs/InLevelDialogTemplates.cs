@@ -8,8 +8,8 @@ namespace Tarnelle.Game;
 
 /// <summary>
 /// The templates of the dialogs before and inside a level: the play dialog, pause, quit (the back
-/// key), buying a booster with its gold counter, the notice, the tutorial's pointer and celebration,
-/// the challenge help and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
+/// key), buying a booster, the gold-pack window, the tutorial's pointer and celebration, the
+/// challenge help and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
 /// Any scene that shows them registers and sets them with the one pair of calls.
 /// </summary>
 public static partial class InLevelDialogTemplates
@@ -20,9 +20,7 @@ public static partial class InLevelDialogTemplates
     public const string RewardGift = "popupRewardInit";
     public const string Play = "popupLevelPlay";
     public const string BuyBooster = "popupBuyBooster";
-    public const string Info = "popupInfo";
-    public const string GoldStock = "goldStockTemplate";
-    public const string GoldStockSecond = "goldStock";
+    public const string BuyGold = "popupBuyGold";
     public const string TutorialPointer = "popupLevelTutorialPointer";
     public const string WellDone = "popupWellDone";
     public const string ChallengeHelp = "popupChallengeHelp";
@@ -30,9 +28,6 @@ public static partial class InLevelDialogTemplates
     public static void RegisterAll()
     {
         Templates.Register(BuyBooster, BuildBuyBooster);
-        Templates.Register(Info, BuildInfo);
-        Templates.Register(GoldStock, BuildGoldStock);
-        Templates.Register(GoldStockSecond, BuildGoldStock);
         Templates.Register(TutorialPointer, BuildTutorialPointer);
         Templates.Register(WellDone, BuildWellDone);
         Templates.Register(ChallengeHelp, BuildChallengeHelp);
@@ -41,6 +36,7 @@ public static partial class InLevelDialogTemplates
         Templates.Register(Reward, BuildReward);
         Templates.Register(RewardGift, BuildRewardGift);
         Templates.Register(Play, BuildPlay);
+        Templates.Register(BuyGold, BuildBuyGold);
     }
 
     /// <summary>Sets the manager's template slots of the dialogs registered here.</summary>
@@ -52,13 +48,31 @@ public static partial class InLevelDialogTemplates
         manager.rewardInit = RewardGift;
         manager.popupLevelPlay = Play;
         manager.popupBuyBooster = BuyBooster;
-        manager.popupInfo = Info;
-        manager.goldStockTemplate = GoldStock;
-        manager.goldStock = GoldStockSecond;
+        manager.popupBuyGold = BuyGold;
         manager.popupLevelTutorialPointer = TutorialPointer;
         manager.popupWellDone = WellDone;
         manager.popupChallengeHelp = ChallengeHelp;
     }
+
+    /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows.</summary>
+    private static GameObject BuildBuyGold() => new FramedDialog<BuyGoldPopup>(BuyGold, new Vector2(640, 540), "Get gold", DialogKit.Gold)
+    {
+        Content = (popup, panel) =>
+        {
+            DialogKit.Label(panel, "GoldCaption", "Your gold", 28, new Vector2(200, 40), new Vector2(-70, 150), DialogKit.Gold);
+            popup.existingGold = DialogKit.Label(panel, "ExistingGold", "0", 40, new Vector2(160, 50), new Vector2(90, 150));
+            int i = 0;
+            foreach (string pack in DefaultSetting.pricePackagesString.Values)
+            {
+                int at = i;
+                var place = new Vector2(-190f + 190f * (at % 3), 40f - 130f * (at / 3));
+                var button = DialogKit.Button(panel, "Pack" + at, "0", new Vector2(170, 104), place, DialogKit.Leaf, () => popup.BuyPackageOfGold(pack), IconKind.Coin);
+                popup.goldValues[at] = button.Transform.Find("Label/Text")?.GameObject.GetComponent<Text>();
+                i++;
+            }
+        },
+        Close = p => p.HideBuyGoldsPopup(),
+    }.Build();
 
     private static GameObject BuildPause() => new FramedDialog<LevelPausePopup>(Pause, new Vector2(460, 340), "Paused", DialogKit.Sky)
     {

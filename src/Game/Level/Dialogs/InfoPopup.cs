@@ -3,19 +3,19 @@ using Tarnelle.Engine.UI;
 
 namespace Tarnelle.Game;
 
-/// <summary>A notice with a title and a text, such as a missing network connection.</summary>
+/// <summary>The general notice: a title and a text, at the size the caller asks for; a second show replaces all three.</summary>
 public sealed class InfoPopup : Component
 {
-    public Text? title, description;
+    public Text? title;
+    public Text? description;
 
-    /// <summary>Fills the notice; a second show while it is open replaces all three.</summary>
-    public void ShowInfoPopup(string title, string description, int textSize)
+    public void ShowInfoPopup(string titleText, string descriptionText, int textSize)
     {
-        if (this.title != null) this.title.Value = title;
-        if (this.description == null) return;
-        this.description.Value = description;
-        this.description.FontSize = textSize;
-        this.description.BestFitMaxSize = textSize;
+        if (title != null) title.Value = titleText;
+        if (description == null) return;
+        description.Value = descriptionText;
+        description.FontSize = textSize;
+        description.BestFitMaxSize = textSize;
     }
 
     /// <summary>The close button.</summary>

@@ -22,7 +22,7 @@ public partial class singletonePopupMain
     // Title scene.
     public string? askUpdate, popupUpdate;
     // Advertisements, shop and offers.
-    public string? popupLoadingAds, popupBuyGold, popupShop, popupSuperSale;
+    public string? popupLoadingAds, popupBuyGold, popupShop, popupSuperSale, popupConfirmPurchase;
     // Game service, friends, ranking, sharing and feedback.
     public string? popupGoogleService, popupFbConnect, popupFacebookAccount, popupWebFBError, connectFbInform, popupLoading,
         popupInviteFriends, popupSendLives, popupLeaderboard, popupFeedback, moreGamesPopup, popupShareInvite,
@@ -233,7 +233,12 @@ public partial class singletonePopupMain
 
     public void HideLoadingPopupAds() => HidePopup(DialogKeys.LoadingAds);
 
-    public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold);
+    public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold).GetComponent<BuyGoldPopup>()?.OnShow();
+
+    /// <summary>The desktop store's "Confirm purchase" form.</summary>
+    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.ConfirmPurchase);
+
+    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.ConfirmPurchase);
 
     public void HideBuyGoldPopup() => HidePopup(DialogKeys.BuyGold);
 

@@ -6,7 +6,7 @@ namespace Tarnelle.Game.Tests.Dialogs;
 
 /// <summary>An empty booster of the level's display opens the buy dialog; its gold and its price.</summary>
 [Collection("Statics")]
-public sealed class BuyBoosterTests
+public sealed class BuyBoosterDialogTests
 {
     private const int Hammer = 3;
 
@@ -25,9 +25,6 @@ public sealed class BuyBoosterTests
     {
         using var play = LevelWithEmptyHammer();
         var popups = singletonePopupMain.Instance!;
-        // The gold shop is another dialog's; here it only has to open.
-        Templates.Register("testGoldShop", () => new GameObject("testGoldShop"));
-        popups.popupBuyGold = "testGoldShop";
         int price = DefaultSetting.boostersPrices[Hammer];
         myPlayer.Gold = price + goldBeyondPrice;
 
