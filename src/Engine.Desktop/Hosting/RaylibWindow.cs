@@ -92,6 +92,7 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
             KeysHeld = held,
             KeysPressed = pressed,
             TypedText = typed.ToString(),
+            WheelDelta = Raylib.GetMouseWheelMove(),
         };
     }
 
