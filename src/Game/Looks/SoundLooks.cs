@@ -23,7 +23,7 @@ public static class SoundLooks
     {
         ["birdsound"] = () => Layer(Synth.Melody(TitleTune, 96, Waveform.Triangle, Adsr.Pad, 2, 0.5f), Synth.Melody(TitleTune.Select(n => (n.Item1 - 12, n.Item2)).ToArray(), 96, Waveform.Sine, Adsr.Pad, 2, 0.3f)),
         ["levelMusic"] = () => Layer(Synth.Melody(LevelTune, 120, Waveform.Square, Adsr.Pluck, 4, 0.25f), Synth.Melody([(-12, 2), (-16, 2), (-14, 2), (-9, 2)], 120, Waveform.Triangle, Adsr.Pad, 2, 0.5f)),
-        ["mapMusic"] = () => Layer(Synth.Melody(MapTune, 88, Waveform.Triangle, Adsr.Pad, 2, 0.5f), Synth.Melody(MapTune.Select(n => (n.Item1 + 7, n.Item2)).ToArray(), 88, Waveform.Sine, Adsr.Pluck, 2, 0.2f)),
+        ["songbien"] = () => Layer(Synth.Melody(MapTune, 88, Waveform.Triangle, Adsr.Pad, 2, 0.5f), Synth.Melody(MapTune.Select(n => (n.Item1 + 7, n.Item2)).ToArray(), 88, Waveform.Sine, Adsr.Pluck, 2, 0.2f)),
         ["echsound"] = () => Synth.Melody([(0, 0.5f), (7, 0.5f), (12, 1f)], 110, Waveform.Triangle, Adsr.Pluck, 1, 0.7f),
         ["ohnosound"] = () => Synth.Melody([(7, 1), (6, 1), (5, 1), (4, 3)], 90, Waveform.Saw, Adsr.Pad, 1, 0.5f),
     };

@@ -20,5 +20,7 @@ internal static class FreshRun
         savePlayerData.ResetStatics();
         singletoneMusicAndSound.ResetStatics();
         singletonePopupMain.ResetStatics();
+        SelectMap.ResetStatics();
+        OrbixAdsNew.ResetStatics();
     }
 }
