@@ -104,7 +104,7 @@ public partial class SelectMap
         mssg = ShareText + DefaultSetting.googlePlayLink + " ";
         yield return Wait.EndOfFrame;
         Application.CopyToClipboard(mssg);
-        Popups?.ShowInfoPopup("Share", "The game's link is on your clipboard: paste it to your friends.", 36);
+        if (Popups is { popupInfo: not null }) Popups.ShowInfoPopup("Share", "The game's link is on your clipboard: paste it to your friends.", 36);
         isProcessing = false;
     }
 }

@@ -97,7 +97,7 @@ public partial class SelectMap
         if (q >= 0 && piecesNumber < ScrollContentMasterMap.Length && ScrollContentMasterMap[piecesNumber] is { } content
             && piecesNumber < scrollMasterMap.Length && scrollMasterMap[piecesNumber] is { } viewport)
         {
-            float v = viewport.GetComponent<ScrollView>()?.ViewportSize.X ?? ((RectTransform)viewport.Transform).SizeDelta.X;
+            float v = viewport.GetComponentInChildren<ScrollView>(includeInactive: true)?.ViewportSize.X ?? 0f;
             float x = content.GetChild(q).LocalPosition.X;
             content.LocalPosition = new Vector3(Math.Max(v - content.SizeDelta.X, Math.Min(0f, v / 2f - x)), content.LocalPosition.Y, 0f);
         }
