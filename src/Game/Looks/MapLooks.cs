@@ -52,13 +52,13 @@ public static class MapLooks
         MapTheme theme = ThemeOf(part);
         var canvas = new PixelCanvas(TileWidth, TileHeight);
         float left = tile * TileWidth;
-        canvas.Fill(new Everywhere(), new LinearGradient(0, 0, 0, TileHeight * 0.8f, Ramp.Of(theme.SkyTop, theme.SkyLow)));
+        // Each layer is painted down only to where the next one surely covers it.
+        canvas.Fill(new RoundedRect(0, 0, TileWidth, 420, 0), new LinearGradient(0, 0, 0, TileHeight * 0.8f, Ramp.Of(theme.SkyTop, theme.SkyLow)));
         if (theme.Stars) Starlight(canvas, part, left);
         else if (tile == (part % TilesPerPart)) canvas.Fill(new Disc(620, 120, 54), new RadialGradient(620, 120, 54, Ramp.Of(Color.White, C("#FFF3B0"), C("#FFE27A").WithAlpha(0.9f))), 3f);
-        canvas.Fill(new Ridge(left, 300f, 90f, 0.0023f, part * 1.7f, TileHeight), new LinearGradient(0, 200, 0, 500, Ramp.Of(theme.FarRidge.Shade(0.1f), theme.FarRidge.Shade(-0.15f))), 1.5f);
-        canvas.Fill(new Ridge(left, 410f, 60f, 0.0041f, part * 2.9f + 1f, TileHeight), new LinearGradient(0, 330, 0, 560, Ramp.Of(theme.NearRidge.Shade(0.08f), theme.NearRidge.Shade(-0.2f))), 1.5f);
+        canvas.Fill(new Ridge(left, 300f, 90f, 0.0023f, part * 1.7f, 474f), new LinearGradient(0, 200, 0, 500, Ramp.Of(theme.FarRidge.Shade(0.1f), theme.FarRidge.Shade(-0.15f))), 1.5f);
+        canvas.Fill(new Ridge(left, 410f, 60f, 0.0041f, part * 2.9f + 1f, 526f), new LinearGradient(0, 330, 0, 560, Ramp.Of(theme.NearRidge.Shade(0.08f), theme.NearRidge.Shade(-0.2f))), 1.5f);
         canvas.Fill(new Ridge(left, 500f, 22f, 0.006f, part * 4.1f + 2f, TileHeight), new LinearGradient(0, 470, 0, TileHeight, Ramp.Of(theme.GroundTop, theme.GroundLow)), 1.5f);
-        canvas.Fill(new Ridge(left, 500f, 22f, 0.006f, part * 4.1f + 2f, TileHeight), new Shifted(new NoisePaint(new ValueNoise(part * 31 + 7), 40f, Color.Black.WithAlpha(0.07f), Color.White.WithAlpha(0.06f)), left), 1.5f);
         var decor = DecorOf(part);
         foreach (var d in decor.Where(d => d.Y < 230)) Decoration(canvas, theme, d, left);
         Road(canvas, theme, part, left);
@@ -66,24 +66,26 @@ public static class MapLooks
         return canvas.ToImage();
     });
 
-    /// <summary>The ground above a wavy line; the line's height (from the picture's top) sums two waves.</summary>
-    private sealed record Ridge(float Left, float Base, float Amplitude, float Frequency, float Phase, float Bottom) : IShape
+    /// <summary>The ground below a wavy line; the line's height (from the picture's top) sums two waves, worked out once per column.</summary>
+    private sealed class Ridge : IShape
     {
-        private float Top(float x)
+        private readonly float[] _tops = new float[TileWidth + 1];
+        private readonly float _highest, _bottom;
+
+        public Ridge(float left, float baseLine, float amplitude, float frequency, float phase, float bottom)
         {
-            float u = (x + Left) * Frequency;
-            return Base - Amplitude * (0.6f * MathF.Sin(u + Phase) + 0.4f * MathF.Sin(u * 2.3f + Phase * 1.7f));
+            for (int x = 0; x <= TileWidth; x++)
+            {
+                float u = (x + left) * frequency;
+                _tops[x] = baseLine - amplitude * (0.6f * MathF.Sin(u + phase) + 0.4f * MathF.Sin(u * 2.3f + phase * 1.7f));
+            }
+            _highest = baseLine - amplitude;
+            _bottom = bottom;
         }
 
-        public float Distance(float x, float y) => Top(x) - y;
+        public float Distance(float x, float y) => _tops[Math.Clamp((int)x, 0, TileWidth)] - y;
 
-        public (float X0, float Y0, float X1, float Y1) Bounds => (0f, Base - Amplitude - 2f, TileWidth, Bottom);
-    }
-
-    /// <summary>A paint read as if the picture began further right, so neighbouring tiles join without a seam.</summary>
-    private sealed record Shifted(IPaint Paint, float Dx) : IPaint
-    {
-        public Color At(float x, float y) => Paint.At(x + Dx, y);
+        public (float X0, float Y0, float X1, float Y1) Bounds => (0f, _highest - 2f, TileWidth, _bottom);
     }
 
     private static void Starlight(PixelCanvas canvas, int part, float left)

@@ -240,8 +240,23 @@ public static partial class SceneMap
 
     // The part's landscape and the markers, built from templates.
 
+    /// <summary>
+    /// Paints the landscape of the part the map will open on, away from the frame loop (the title
+    /// calls it, so PLAY finds the picture ready). The four tiles are painted side by side; each is
+    /// kept once painted, so the map's own call only waits for what is not done yet.
+    /// </summary>
+    public static Task PaintAhead()
+    {
+        int position = SelectMap.lastPlayedLevel == -1 ? SelectMap.getMaxLevelDone() : SelectMap.lastPlayedLevel;
+        int part = SelectMap.MapPart(Math.Min(position, SelectMap.MainMapLevels - 1));
+        return Task.Run(() => PaintPart(part));
+    }
+
+    private static void PaintPart(int part) => Parallel.For(0, MapLooks.TilesPerPart, tile => MapLooks.PartTile(part, tile));
+
     private static GameObject BuildPartArt(int part)
     {
+        PaintPart(part);
         RectTransform art = Rect("MapBkg" + part, null, new Vector2(SelectMap.PartWidth, StripHeight), Vector2.Zero);
         art.AnchorMin = art.AnchorMax = art.Pivot = Vector2.Zero;
         for (int tile = 0; tile < MapLooks.TilesPerPart; tile++)

@@ -59,6 +59,7 @@ public static class TitleScene
         sparkles.Material.Blend = BlendMode.Additive;
 
         BuildCanvas();
+        SceneMap.PaintAhead();
 
         // Through the audio front, so the player's music switch holds here too.
         singletoneMusicAndSound.Instance.PlayMusic("birdsound");
