@@ -3,9 +3,11 @@ using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
 int? level;
+string? server;
 try
 {
     level = Tarnelle.App.LevelOption.Take(ref args);
+    server = Tarnelle.App.ServerOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -22,13 +24,15 @@ if (DisplayCheck.Missing() is { } missing)
 }
 
 Tarnelle.App.DesktopServices.Install();
+if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 GameScenes.RegisterAll();
 try
 {
-    using var host = new DesktopHost(options.Width, options.Height);
+    using var host = new DesktopHost(Tarnelle.App.ProductNames.Title, options.Width, options.Height);
     // After the window's audio is in place, so the audio front made here plays through it; a level
     // opened from the command line builds on the profile read here, as one opened from the title.
     StartUp.LoadProfile();
+    StartUp.AskGameServer();
     string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
     host.Run(firstScene, options);
     return 0;

@@ -39,7 +39,7 @@ internal static class SimBench
     private static (double rate, string report) Play(string assets)
     {
         using var host = new HeadlessHost(seed: 11);
-        ResetGame();
+        GameStatics.ResetAll();
         Resources.Root = assets;
         Data.currentLevel = BaseLevel - 1;
         SceneGame.Register();
@@ -62,8 +62,6 @@ internal static class SimBench
         string state = MainScript.endGame ? "ended" : "still playing";
         return (SimulatedSeconds / wall, $"{shots} shots, score {level.scoreInCurrentLevel}, {left} balls on the paths, level {state}");
     }
-
-    private static void ResetGame() => Tarnelle.Game.Scenes.FreshRun.Reset();
 
     /// <summary>Fires at the ball of the shooter's colour nearest to its hole, else at the head of the fullest path.</summary>
     private static bool Aim(MainScript level)

@@ -3,23 +3,21 @@ using System.Globalization;
 namespace Tarnelle.Engine.Services;
 
 /// <summary>
-/// Log lines with time and level, appended to "tarnelle.log" in the data folder and echoed to
-/// standard error. Safe to call from any thread.
+/// Log lines with time and level, appended to a file the game names in its data folder and echoed
+/// to standard error. Safe to call from any thread.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    public const string FileName = "tarnelle.log";
-
     private readonly object _gate = new();
     private readonly IClock _clock;
     private readonly TextWriter? _echo;
     private StreamWriter? _file;
 
-    public FileLog(string folder, IClock? clock = null, TextWriter? echo = null)
+    public FileLog(string folder, string fileName, IClock? clock = null, TextWriter? echo = null)
     {
         _clock = clock ?? Platform.Clock;
         _echo = echo ?? Console.Error;
-        FilePath = Path.Combine(folder, FileName);
+        FilePath = Path.Combine(folder, fileName);
         try
         {
             Directory.CreateDirectory(folder);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 
@@ -5,7 +6,7 @@ namespace Tarnelle.Game.Looks;
 
 /// <summary>One map part's palette and the kinds of things that grow beside its road.</summary>
 public sealed record MapTheme(string Name, Color SkyTop, Color SkyLow, Color FarRidge, Color NearRidge, Color GroundTop, Color GroundLow,
-    Color Road, Color RoadEdge, MapDecor[] Decor, bool Stars = false);
+    Color Road, Color RoadEdge, ImmutableArray<MapDecor> Decor, bool Stars = false);
 
 public enum MapDecor { Tree, FruitTree, Bush, Flower, Rock, Cactus, Palm, Pine, SnowPine, Crystal, Reed, Mushroom, LavaRock }
 
@@ -22,7 +23,7 @@ public static class MapLooks
 
     private static Color C(string hex) => Colors.Hex(hex);
 
-    public static readonly MapTheme[] Themes =
+    public static readonly ImmutableArray<MapTheme> Themes =
     [
         new("meadow", C("#5DB8F5"), C("#D4F2FF"), C("#9CC7A4"), C("#68A957"), C("#86CC5E"), C("#4F9A38"), C("#EAD5A2"), C("#9C7A45"), [MapDecor.Tree, MapDecor.Bush, MapDecor.Flower]),
         new("orchard", C("#F7A86B"), C("#FFF1CF"), C("#C6AE72"), C("#93AF4C"), C("#A5CF5F"), C("#6C9C38"), C("#DDBB8A"), C("#8A6238"), [MapDecor.FruitTree, MapDecor.Bush, MapDecor.Flower]),

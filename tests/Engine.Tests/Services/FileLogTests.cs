@@ -4,6 +4,8 @@ namespace Tarnelle.Engine.Tests.Services;
 
 public class FileLogTests : IDisposable
 {
+    private const string LogName = "game.log";
+
     private readonly TestFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -12,7 +14,7 @@ public class FileLogTests : IDisposable
     public void LinesCarryTimeAndLevelAndGoToTheFileAndTheEcho()
     {
         var echo = new StringWriter();
-        using (var log = new FileLog(_folder.Path, new StoppedClock(new DateTime(2024, 3, 5, 14, 7, 9, 250)), echo))
+        using (var log = new FileLog(_folder.Path, LogName, new StoppedClock(new DateTime(2024, 3, 5, 14, 7, 9, 250)), echo))
         {
             ILog asLog = log;
             asLog.Warning("User data saving corrupted!");
@@ -24,16 +26,16 @@ public class FileLogTests : IDisposable
             "2024-03-05 14:07:09.250 [Warning] User data saving corrupted!",
             "2024-03-05 14:07:09.250 [Info] second",
         ];
-        Assert.Equal(expected, File.ReadAllLines(Path.Combine(_folder.Path, FileLog.FileName)));
+        Assert.Equal(expected, File.ReadAllLines(Path.Combine(_folder.Path, LogName)));
         Assert.Equal(expected, echo.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
     public void LinesFromManyThreadsArriveWholeAndAppendToAnEarlierRun()
     {
-        string path = Path.Combine(_folder.Path, FileLog.FileName);
+        string path = Path.Combine(_folder.Path, LogName);
         File.WriteAllText(path, "earlier run" + Environment.NewLine);
-        using (var log = new FileLog(_folder.Path, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
+        using (var log = new FileLog(_folder.Path, LogName, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
         {
             Parallel.For(0, 400, i => log.Write(LogLevel.Info, $"line {i} " + new string('x', 200)));
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
 using Tarnelle.Game.Scenes;
-using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Map;
 
@@ -19,7 +18,7 @@ internal sealed class MapPlay : IDisposable
     public MapPlay(int levelsDone = 0, int stars = 1, Action? before = null)
     {
         Host = new HeadlessHost(seed: 11);
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         GameScenes.RegisterAll();
         StartUp.LoadProfile();
         Pass(levelsDone, stars);
@@ -74,7 +73,7 @@ internal sealed class MapPlay : IDisposable
 
     public void Dispose()
     {
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
     }
 }

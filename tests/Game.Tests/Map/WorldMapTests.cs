@@ -281,7 +281,7 @@ public sealed class WorldMapTests
         });
         if (promptBuilt)
         {
-            Templates.Register("testRatePlay", () => Tarnelle.Game.DialogKit.Root("testRatePlay", Color.Clear).GameObject);
+            Templates.Register("testRatePlay", () => Tarnelle.Game.Ui.DialogKit.Root("testRatePlay", Color.Clear).GameObject);
             map.Popups.ratePlay = "testRatePlay";
         }
         if (dialogOpen) map.TapLevel(4);

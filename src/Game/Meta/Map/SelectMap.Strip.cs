@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
-using Tarnelle.Game.Looks;
 using Tarnelle.Engine.UI;
+using Tarnelle.Game.Looks;
 
 namespace Tarnelle.Game;
 

@@ -1,7 +1,7 @@
 using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
-using Tarnelle.Game.Looks;
 using Tarnelle.Engine.UI;
+using Tarnelle.Game.Looks;
 
 namespace Tarnelle.Game;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The one observer of the profile a run installs at start-up: what the world map must learn when
+/// The game's own observer of the profile (the default one): what the world map must learn when
 /// the profile changes (the more-lives dialog at its next load, the purple star to animate, the
 /// balances on its bar while it is the scene on screen).
 /// </summary>

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Tarnelle.Game.Tests.Data;
-
-using Data = Tarnelle.Game.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public class CurrentLevelTests

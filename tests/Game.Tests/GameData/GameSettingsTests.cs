@@ -1,4 +1,4 @@
-namespace Tarnelle.Game.Tests.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public class GameSettingsTests
@@ -6,7 +6,7 @@ public class GameSettingsTests
     [Fact]
     public void AMissingFileLogsAndGivesUnconfiguredSettings()
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         var settings = GameSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "settings.json"));
         AssertUnconfigured(settings);
         Assert.True(log.Contains("settings.json"));
@@ -19,7 +19,7 @@ public class GameSettingsTests
     [InlineData("not json")]
     public void MalformedTextLogsAndGivesUnconfiguredSettings(string json)
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         AssertUnconfigured(GameSettings.Parse(json));
         Assert.True(log.Contains("malformed"));
     }
@@ -44,7 +44,7 @@ public class GameSettingsTests
     [InlineData("{ \"advertising\": [], \"moreGames\": [ { }, { } ], \"services\": null }")]
     public void Null_lists_and_entries_read_as_unconfigured(string json)
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         var settings = GameSettings.Parse(json);
         Assert.Empty(settings.advertising);
         Assert.Equal<StoreLinks>([new StoreLinks(), new StoreLinks()], settings.moreGames);
@@ -57,7 +57,7 @@ public class GameSettingsTests
     [InlineData("{ \"storePageLink\": 7, \"services\": { \"adsOff\": true } }", "", true, "settings.json is malformed")]
     public void A_malformed_part_falls_back_alone_and_the_other_part_is_kept(string json, string storePage, bool adsOff, string complaint)
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         var settings = GameSettings.Parse(json);
         Assert.Equal(storePage, settings.storePageLink);
         Assert.Equal(adsOff, settings.services.adsOff);
@@ -87,7 +87,7 @@ public class GameSettingsTests
     {
         using var host = new Tarnelle.Engine.HeadlessHost();
         GameSettings.ResetStatics();
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         AssertUnconfigured(GameSettings.Current);
         Assert.Empty(log.Lines);
         Assert.Equal("", DefaultSetting.feedbackURL);

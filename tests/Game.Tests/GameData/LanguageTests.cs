@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Tarnelle.Engine;
 
-namespace Tarnelle.Game.Tests.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public sealed class LanguageTests : IDisposable
@@ -23,11 +23,11 @@ public sealed class LanguageTests : IDisposable
 
     private readonly HeadlessHost host = new();
 
-    public LanguageTests() => Language.ResetStatics();
+    public LanguageTests() => GameStatics.ResetAll();
 
     public void Dispose()
     {
-        Language.ResetStatics();
+        GameStatics.ResetAll();
         host.Dispose();
     }
 
@@ -71,7 +71,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void ADuplicatedKeyKeepsTheFirstTextLogsAndLoadsTheRest()
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         Language.LoadTable("""<r><string name="a">one</string><string name="a">two</string><string name="b">after</string></r>""");
         Assert.Equal("ONE", Language.Get("a"));
         Assert.Equal("AFTER", Language.Get("b"));
@@ -86,10 +86,10 @@ public sealed class LanguageTests : IDisposable
     public void TextThatIsNotAPlainStringsDocumentKeepsThePreviousTable(string xml)
     {
         Language.LoadTable("""<r><string name="x">kept</string></r>""");
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         Language.LoadTable(xml);
         Assert.Equal("KEPT", Language.Get("x"));
-        Assert.Contains(log.Lines, l => l.level == Tarnelle.Engine.Services.LogLevel.Error);
+        Assert.Contains(log.Lines, l => l.Level == Tarnelle.Engine.Services.LogLevel.Error);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class LanguageTests : IDisposable
     public void WithoutAStringsFileTheKeysShowAndTheLossIsLogged()
     {
         Resources.Root = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"));
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         CreateLanguage();
         Assert.Equal("LEVEL_NAME", Language.Get("level_name"));
         Assert.True(log.Contains("missing"));
@@ -125,7 +125,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void CreatingALanguageLoadsTheGamesStringsFileCleanly()
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         var language = CreateLanguage();
         Assert.Same(language, Language.Instance);
         Assert.Empty(log.Lines);

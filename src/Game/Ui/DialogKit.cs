@@ -5,11 +5,13 @@ using Tarnelle.Game.Looks;
 using Color = Tarnelle.Engine.Color;
 using UiImage = Tarnelle.Engine.UI.Image;
 
-namespace Tarnelle.Game;
+namespace Tarnelle.Game.Ui;
 
 /// <summary>
-/// The parts the result dialogs are drawn with: shaded panels, buttons with pressed and disabled
-/// looks, icons and shadowed labels, all painted by the Looks toolkit.
+/// The parts every dialog and screen of the game is drawn with: one palette, shaded panels, framed
+/// dialogs with a ribbon title, buttons with pressed and disabled looks, icons, glows, shadowed labels
+/// and plain text, all painted by the Looks toolkit. Sizes are in canvas units (the canvas is 768 high).
+/// <see cref="FramedDialog{T}"/> builds the common framed dialog from a description.
 /// </summary>
 public static class DialogKit
 {
@@ -72,26 +74,37 @@ public static class DialogKit
         return image;
     }
 
-    /// <summary>A label with a soft drop shadow beneath it (both children of one holder); the returned text is the front one.</summary>
-    public static Text Label(Transform parent, string name, string text, int fontSize, Vector2 size, Vector2 position, Color? color = null)
+    /// <summary>
+    /// A label with a soft drop shadow beneath it (both children of one holder); the returned text is
+    /// the front one. It shrinks to fit down to half its size, or to <paramref name="smallest"/>.
+    /// </summary>
+    public static Text Label(Transform parent, string name, string text, int fontSize, Vector2 size, Vector2 position, Color? color = null, int? smallest = null)
     {
+        int fitDownTo = smallest ?? Math.Max(10, fontSize / 2);
         RectTransform holder = Rect(name, parent, size, position);
-        Text shadow = AddText(Rect("Shadow", holder, size, new Vector2(2f, -3f)).GameObject, text, fontSize, Ink.WithAlpha(0.55f));
-        Text front = AddText(Rect("Text", holder, size, Vector2.Zero).GameObject, text, fontSize, color ?? Color.White);
+        Text shadow = Text(Rect("Shadow", holder, size, new Vector2(2f, -3f)).GameObject, text, fontSize, Ink.WithAlpha(0.55f), smallest: fitDownTo);
+        Text front = Text(Rect("Text", holder, size, Vector2.Zero).GameObject, text, fontSize, color ?? Color.White, smallest: fitDownTo);
         front.GameObject.AddComponent<ShadowFollower>().shadow = shadow;
         return front;
     }
 
-    private static Text AddText(GameObject obj, string text, int fontSize, Color color)
+    /// <summary>
+    /// Plain text on an object that has its rectangle. It shrinks until it fits, down to
+    /// <paramref name="smallest"/>; a smallest of 0 keeps its size whatever the text.
+    /// </summary>
+    public static Text Text(GameObject obj, string text, int fontSize, Color? color = null, TextAlignment alignment = TextAlignment.MiddleCenter, int smallest = 10)
     {
         Text label = obj.AddComponent<Text>();
         label.Value = text;
         label.FontSize = fontSize;
-        label.BestFit = true;
-        label.BestFitMaxSize = fontSize;
-        label.BestFitMinSize = Math.Max(10, fontSize / 2);
-        label.Color = color;
-        label.Alignment = TextAlignment.MiddleCenter;
+        if (smallest > 0)
+        {
+            label.BestFit = true;
+            label.BestFitMaxSize = fontSize;
+            label.BestFitMinSize = smallest;
+        }
+        label.Color = color ?? Color.White;
+        label.Alignment = alignment;
         return label;
     }
 
@@ -112,6 +125,20 @@ public static class DialogKit
         return button;
     }
 
+    /// <summary>A framed dialog's panel with a ribbon at its top; <paramref name="title"/> is the ribbon's label.</summary>
+    public static Transform Frame(Transform root, string titleText, Color ribbon, Vector2 size, out Text title)
+    {
+        Transform panel = Panel(root, "Panel", size, Vector2.Zero, Violet).Transform;
+        float top = size.Y / 2f - 22f;
+        Panel(panel, "Ribbon", new Vector2(380, 80), new Vector2(0, top), ribbon, 28f);
+        title = Label(panel, "Title", titleText, 44, new Vector2(350, 66), new Vector2(0, top + 4));
+        return panel;
+    }
+
+    /// <summary>The round cross at a framed dialog's top right corner.</summary>
+    public static Button CloseButton(Transform panel, Vector2 size, Action close) =>
+        Button(panel, "Close", "", new Vector2(64, 64), new Vector2(size.X / 2f - 30f, size.Y / 2f - 26f), Rose, close, IconKind.Cross);
+
     private static int NextPowerOfTwo(int n)
     {
         int p = 16;
@@ -120,7 +147,7 @@ public static class DialogKit
     }
 }
 
-/// <summary>Keeps a label's shadow showing the same text, colour alpha and visibility as the label.</summary>
+/// <summary>Keeps a label's shadow showing the same text, size, alignment and colour alpha as the label.</summary>
 public sealed class ShadowFollower : Component
 {
     public Text? shadow;
@@ -131,6 +158,10 @@ public sealed class ShadowFollower : Component
         if (shadow == null || front == null) return;
         shadow.Value = front.Value;
         shadow.FontSize = front.FontSize;
+        shadow.BestFit = front.BestFit;
+        shadow.BestFitMaxSize = front.BestFitMaxSize;
+        shadow.BestFitMinSize = front.BestFitMinSize;
+        shadow.Alignment = front.Alignment;
         shadow.Color = shadow.Color.WithAlpha(front.Color.A * 0.55f);
     }
 }

@@ -1,6 +1,4 @@
-namespace Tarnelle.Game.Tests.Data;
-
-using Data = Tarnelle.Game.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public class LevelTableTests
@@ -51,7 +49,7 @@ public class LevelTableTests
     [Fact]
     public void AnIndexPastTheTableLogsAndGivesTheFirstLevel()
     {
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         var level = Data.GetLevel(500);
         Assert.Equal(Data.GetLevel(0), level);
         Assert.True(log.Contains("ERROR: CHUA CO DU LIEU"));

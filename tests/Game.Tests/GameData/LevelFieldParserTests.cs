@@ -1,6 +1,4 @@
-namespace Tarnelle.Game.Tests.Data;
-
-using Data = Tarnelle.Game.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public class LevelFieldParserTests

@@ -1,6 +1,6 @@
 using Tarnelle.Engine.Services;
 
-namespace Tarnelle.Game.Tests.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public class OmbrelDebugTests
@@ -9,7 +9,7 @@ public class OmbrelDebugTests
     public void PassesLinesToThePlatformLogOnlyWhileSwitchedOn()
     {
         OmbrelDebug.ResetStatics();
-        using var log = new RecordingLog();
+        using var log = new CapturedLog();
         OmbrelDebug.Log("a");
         OmbrelDebug.LogWarning("b");
         OmbrelDebug.LogError(3);

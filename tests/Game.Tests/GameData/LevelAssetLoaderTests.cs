@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 
-namespace Tarnelle.Game.Tests.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 [Collection("Statics")]
 public class LevelAssetLoaderTests : IDisposable
@@ -30,14 +30,12 @@ public class LevelAssetLoaderTests : IDisposable
 
     public LevelAssetLoaderTests()
     {
-        Game.Data.ResetStatics();
-        PathCrossTable.ResetStatics();
+        GameStatics.ResetAll();
     }
 
     public void Dispose()
     {
-        Game.Data.ResetStatics();
-        PathCrossTable.ResetStatics();
+        GameStatics.ResetAll();
     }
 
     private static string Edit(Action<JsonObject> change)

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Immutable;
 using System.Reflection;
 
-namespace Tarnelle.Game.Tests.Data;
+namespace Tarnelle.Game.Tests.GameData;
 
 public class DefaultSettingTests
 {
