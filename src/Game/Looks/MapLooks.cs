@@ -55,8 +55,8 @@ public static class MapLooks
         float left = tile * TileWidth;
         // Each layer is painted down only to where the next one surely covers it.
         canvas.Fill(new RoundedRect(0, 0, TileWidth, 420, 0), new LinearGradient(0, 0, 0, TileHeight * 0.8f, Ramp.Of(theme.SkyTop, theme.SkyLow)));
-        if (theme.Stars) Starlight(canvas, part, left);
-        else if (tile == (part % TilesPerPart)) canvas.Fill(new Disc(620, 120, 54), new RadialGradient(620, 120, 54, Ramp.Of(Color.White, C("#FFF3B0"), C("#FFE27A").WithAlpha(0.9f))), 3f);
+        if (theme.Stars) Starlight(canvas, part, left, moon: tile == part % TilesPerPart);
+        else if (tile == part % TilesPerPart) canvas.Fill(new Disc(620, 120, 54), new RadialGradient(620, 120, 54, Ramp.Of(Color.White, C("#FFF3B0"), C("#FFE27A").WithAlpha(0.9f))), 3f);
         canvas.Fill(new Ridge(left, 300f, 90f, 0.0023f, part * 1.7f, 474f), new LinearGradient(0, 200, 0, 500, Ramp.Of(theme.FarRidge.Shade(0.1f), theme.FarRidge.Shade(-0.15f))), 1.5f);
         canvas.Fill(new Ridge(left, 410f, 60f, 0.0041f, part * 2.9f + 1f, 526f), new LinearGradient(0, 330, 0, 560, Ramp.Of(theme.NearRidge.Shade(0.08f), theme.NearRidge.Shade(-0.2f))), 1.5f);
         canvas.Fill(new Ridge(left, 500f, 22f, 0.006f, part * 4.1f + 2f, TileHeight), new LinearGradient(0, 470, 0, TileHeight, Ramp.Of(theme.GroundTop, theme.GroundLow)), 1.5f);
@@ -89,7 +89,7 @@ public static class MapLooks
         public (float X0, float Y0, float X1, float Y1) Bounds => (0f, _highest - 2f, TileWidth, _bottom);
     }
 
-    private static void Starlight(PixelCanvas canvas, int part, float left)
+    private static void Starlight(PixelCanvas canvas, int part, float left, bool moon)
     {
         var rng = new LookRandom(part * 977 + (int)left);
         for (int s = 0; s < 70; s++)
@@ -97,7 +97,7 @@ public static class MapLooks
             float x = rng.Next(0, TileWidth), y = rng.Next(0, 320), r = rng.Next(0.8f, 2.2f);
             canvas.Fill(new Disc(x, y, r), Color.White.WithAlpha(rng.Next(0.5f, 1f)), 1.5f);
         }
-        canvas.Fill(new Cut(new Disc(700, 110, 46), new Disc(722, 96, 42)), C("#FFF7D6"), 2f);
+        if (moon) canvas.Fill(new Cut(new Disc(700, 110, 46), new Disc(722, 96, 42)), C("#FFF7D6"), 2f);
     }
 
     private static void Road(PixelCanvas canvas, MapTheme theme, int part, float left)

@@ -45,11 +45,11 @@ public static partial class SceneMap
             map.ScrollContentMasterMap[j] = content;
         }
 
-        var ribbon = DialogKit.Panel(root, "Ribbon", new Vector2(420, 84), new Vector2(0, 300), DialogKit.Rose, 30f);
+        var ribbon = DialogKit.Panel(root, "Ribbon", new Vector2(420, 84), new Vector2(0, 222), DialogKit.Rose, 30f);
         map.masterLevelNameTxt = DialogKit.Label(ribbon.Transform, "Name", "", 44, new Vector2(320, 64), new Vector2(0, 4));
         var badge = DialogKit.Panel(ribbon.Transform, "Number", new Vector2(64, 64), new Vector2(-230, 0), DialogKit.Gold, 32f);
         map.masterNumberTxt = DialogKit.Label(badge.Transform, "Text", "", 34, new Vector2(56, 50), new Vector2(0, 2), DialogKit.Ink);
-        map.masterLevelIndexTxt = DialogKit.Label(root, "Done", "", 32, new Vector2(300, 50), new Vector2(0, 232));
+        map.masterLevelIndexTxt = DialogKit.Label(root, "Done", "", 32, new Vector2(300, 50), new Vector2(0, 158));
         Edge(DialogKit.Button(root, "MasterBack", "", new Vector2(84, 84), Vector2.Zero, DialogKit.Sky, map.masterBack, IconKind.Arrow), new Vector2(0f, 0.5f), new Vector2(64, -40), flip: true);
         Edge(DialogKit.Button(root, "MasterNext", "", new Vector2(84, 84), Vector2.Zero, DialogKit.Sky, map.masterNext, IconKind.Arrow), new Vector2(1f, 0.5f), new Vector2(-64, -40), flip: false);
         Edge(DialogKit.Button(root, "MapButton", "Map", new Vector2(200, 76), Vector2.Zero, DialogKit.Leaf, () => map.btnSwitchToPrevMapPart(DefaultSetting.mapXCordinateDiference.Length), IconKind.Arrow),

@@ -275,7 +275,8 @@ public static partial class SceneMap
     {
         RectTransform marker = Rect("PurpleStar", null, Vector2.Zero, Vector2.Zero);
         marker.GameObject.AddComponent<PurpleStarMarker>();
-        var at = new Vector2(40, 36);
+        // Low at the medallion's right, clear of its stars.
+        var at = new Vector2(46, -22);
         Picture(marker, "Outline", MapLooks.PurpleStar(false), 40, at);
         Picture(marker, "Earned", MapLooks.PurpleStar(true), 40, at).GameObject.SetActive(false);
         var pulse = new AnimationClip("pulse", 0.8f)
