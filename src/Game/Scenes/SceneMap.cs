@@ -75,7 +75,8 @@ public static partial class SceneMap
         RectTransform viewport = Rect("Viewport", canvas, Vector2.Zero, Vector2.Zero);
         viewport.Stretch();
         viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<Tarnelle.Engine.UI.Image>().Color = Colors.Hex("#1B2A4A");
+        // Unseen (the landscape covers it) but it catches the pointer, so a drag from anywhere scrolls.
+        viewport.GameObject.AddComponent<Tarnelle.Engine.UI.Image>().Color = Color.Clear;
         var scroll = viewport.GameObject.AddComponent<ScrollView>();
 
         int parts = DefaultSetting.mapXCordinateDiference.Length;
