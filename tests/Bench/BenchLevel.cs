@@ -18,6 +18,7 @@ internal static class BenchLevel
         LevelContinuePopup.ResetStatics();
         OrbixAdsNew.ResetStatics();
         Platform.Store = new MemoryKeyValueStore();
+        Platform.DataFolderPath = BenchOutput.PathOf("data");
         GameScenes.RegisterAll();
         StartUp.LoadProfile();
         myPlayer.Gold = 100;

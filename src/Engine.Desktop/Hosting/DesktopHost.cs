@@ -19,7 +19,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioDevice _audio;
 
-    public DesktopHost(int width = 1280, int height = 720)
+    /// <param name="input">Where input comes from; the window's mouse and keys unless a script plays instead.</param>
+    public DesktopHost(int width = 1280, int height = 720, IInputSource? input = null)
     {
         var log = Platform.Log;
         _window = RaylibWindow.Open(Title, width, height, log);
@@ -30,7 +31,7 @@ public sealed class DesktopHost : IDisposable
         Application.UrlOpener = OpenInBrowser;
         Screen.Width = _window.Width;
         Screen.Height = _window.Height;
-        Loop = new GameLoop(_window, _renderer, _window);
+        Loop = new GameLoop(input ?? _window, _renderer, _window);
     }
 
     public GameLoop Loop { get; }
@@ -47,6 +48,7 @@ public sealed class DesktopHost : IDisposable
             bool last = options.Frames > 0 && frame >= options.Frames;
             RunFrame(options.FixedFrameTime ? 1f / Application.TargetFrameRate : RaylibWindow.FrameSeconds,
                 last ? options.ScreenshotPath : null);
+            if (frame == 1) LogFirstFrame();
             if (last) break;
         }
     }
@@ -62,6 +64,15 @@ public sealed class DesktopHost : IDisposable
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
         _window.EndFrame();
         _audio.Update();
+    }
+
+    public const string FirstFrameNote = "first frame shown";
+
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Platform.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFrameNote} {ms:F0} ms after the start"));
     }
 
     public void Dispose()
