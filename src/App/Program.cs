@@ -22,6 +22,9 @@ if (DisplayCheck.Missing() is { } missing)
 }
 
 Tarnelle.App.DesktopServices.Install();
+// The game's sounds take a few tenths of a second to build: they are built while the window opens
+// (each lands in the look cache, where the audio front finds it).
+_ = Task.Run(Tarnelle.Game.SoundLibrary.BuildAll);
 GameScenes.RegisterAll();
 try
 {

@@ -12,8 +12,20 @@ public static class SoundLibrary
     public static void EnsureRegistered()
     {
         if (Folders.Any(folder => Resources.LoadAll<AudioClip>(folder).Count > 0)) return;
-        foreach (string folder in Folders)
-            foreach (string name in SoundLooks.Names(folder))
-                if (SoundLooks.Clip(folder, name) is { } clip) Resources.Register(folder + name, clip);
+        var clips = BuildAll();
+        foreach (var (key, clip) in clips) Resources.Register(key, clip);
+    }
+
+    /// <summary>
+    /// Builds every clip (kept in the look cache) and gives them with their resource paths in a
+    /// fixed order. Each clip is built on its own (its noise has its own seed), so they are built
+    /// side by side; the start calls this on a worker while the window opens.
+    /// </summary>
+    public static IReadOnlyList<(string Key, AudioClip Clip)> BuildAll()
+    {
+        var names = Folders.SelectMany(folder => SoundLooks.Names(folder).Select(name => (folder, name))).ToArray();
+        var clips = new AudioClip?[names.Length];
+        Parallel.For(0, names.Length, i => clips[i] = SoundLooks.Clip(names[i].folder, names[i].name));
+        return names.Zip(clips).Where(c => c.Second is not null).Select(c => (c.First.folder + c.First.name, c.Second!)).ToArray();
     }
 }
