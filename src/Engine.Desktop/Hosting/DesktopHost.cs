@@ -42,9 +42,12 @@ public sealed class DesktopHost : IDisposable
     public void Run(string firstScene, DesktopOptions options)
     {
         Start(firstScene);
-        RaylibWindow.SetFrameRate(Application.TargetFrameRate);
+        int pace = Application.TargetFrameRate;
+        RaylibWindow.SetFrameRate(pace);
         for (int frame = 1; !Loop.ShouldExit; frame++)
         {
+            // minimised, or paused in the background: a few frames a second are enough
+            if (GameLoop.FrameRateNow != pace) RaylibWindow.SetFrameRate(pace = GameLoop.FrameRateNow);
             bool last = options.Frames > 0 && frame >= options.Frames;
             RunFrame(options.FixedFrameTime ? 1f / Application.TargetFrameRate : RaylibWindow.FrameSeconds,
                 last ? options.ScreenshotPath : null);

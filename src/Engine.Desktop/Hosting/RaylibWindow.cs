@@ -38,6 +38,8 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
 
     public bool IsFocused => Raylib.IsWindowFocused();
 
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
     public bool CloseRequested => _closed || Raylib.WindowShouldClose();
 
     /// <summary>Frames per second raylib paces to at the end of each frame (0 = as fast as possible).</summary>
