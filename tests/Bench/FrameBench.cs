@@ -61,9 +61,8 @@ internal static class FrameBench
             var stats = PlayLevel(host, input, level, loads, out string story, out double setUpMs);
             hitchesAfterFirstSecond += stats.All(p => p != FirstSecond).Count(t => t > FrameStats.Hitch);
             play.AddRange(stats.All(p => p == Play));
-            using var self = Process.GetCurrentProcess();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {level}: set-up {setUpMs:F0} ms; {story}; peak working set so far {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: set-up {setUpMs:F0} ms; {story}"));
+            Console.WriteLine("  " + MemoryReport.Now(host.AtlasPageCount));
             Console.WriteLine(FrameStats.Header);
             foreach (string row in stats.Rows()) Console.WriteLine(row);
         }

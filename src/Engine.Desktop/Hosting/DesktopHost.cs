@@ -38,6 +38,9 @@ public sealed class DesktopHost : IDisposable
 
     public RaylibWindow Window => _window;
 
+    /// <summary>The GPU pages the pictures are packed on (2048 x 2048 each).</summary>
+    public int AtlasPageCount => _renderer.AtlasPageCount;
+
     /// <summary>Builds the first scene and runs frames until the end; with a frame limit, stops after it.</summary>
     public void Run(string firstScene, DesktopOptions options)
     {
