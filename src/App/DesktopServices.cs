@@ -7,10 +7,13 @@ internal static class DesktopServices
 {
     internal static void Install()
     {
-        string folder = Platform.DataFolderPath;
+        string? assets = Environment.GetEnvironmentVariable(ProductNames.AssetsVariable);
+        if (!string.IsNullOrWhiteSpace(assets)) Tarnelle.Engine.Resources.Root = assets;
+        string folder = DataFolder.Resolve(ProductNames.DataFolder, ProductNames.DataFolderVariable);
+        Platform.DataFolderPath = folder;
         Directory.CreateDirectory(folder);
         var clock = new SystemClock();
-        var log = new FileLog(folder, clock, Console.Error);
+        var log = new FileLog(folder, ProductNames.LogFile, clock, Console.Error);
         Platform.Clock = clock;
         Platform.Log = log;
         Platform.Store = new FileKeyValueStore(folder, log: log, clock: clock);

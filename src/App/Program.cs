@@ -28,7 +28,7 @@ _ = Task.Run(Tarnelle.Game.SoundLibrary.BuildAll);
 GameScenes.RegisterAll();
 try
 {
-    using var host = new DesktopHost(options.Width, options.Height);
+    using var host = new DesktopHost(Tarnelle.App.ProductNames.Title, options.Width, options.Height);
     // After the window's audio is in place, so the audio front made here plays through it; a level
     // opened from the command line builds on the profile read here, as one opened from the title.
     StartUp.LoadProfile();

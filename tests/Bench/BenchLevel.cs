@@ -14,9 +14,7 @@ internal static class BenchLevel
 {
     public static string Prepare(int levelNumber)
     {
-        FreshRun.Reset();
-        LevelContinuePopup.ResetStatics();
-        OrbixAdsNew.ResetStatics();
+        GameStatics.ResetAll();
         Platform.Store = new MemoryKeyValueStore();
         Platform.DataFolderPath = BenchOutput.PathOf("data");
         GameScenes.RegisterAll();

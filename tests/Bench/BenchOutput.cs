@@ -5,6 +5,8 @@ namespace Tarnelle.Bench;
 /// <summary>Where the benchmarks keep what they write: out/bench beside the game's assets (never committed).</summary>
 internal static class BenchOutput
 {
+    public const string WindowTitle = "Tarnelle bench";
+
     public static string Folder
     {
         get

@@ -39,7 +39,7 @@ internal static class FrameBench
                 string saved = BenchOutput.PathOf(LoadFile);
                 if (!File.Exists(saved)) throw new InvalidOperationException($"no saved load in {saved}: run 'frame' once first");
                 var load = DrawLoad.Parse(File.ReadAllText(saved));
-                using (new DesktopHost(1280, 720)) PrintFloor(load, FloorSeconds);
+                using (new DesktopHost(BenchOutput.WindowTitle, 1280, 720)) PrintFloor(load, FloorSeconds);
                 break;
             default:
                 RunLevels();
@@ -51,7 +51,7 @@ internal static class FrameBench
     private static void RunLevels()
     {
         var input = new ScriptedInput();
-        using var host = new DesktopHost(1280, 720, input);
+        using var host = new DesktopHost(BenchOutput.WindowTitle, 1280, 720, input);
         RaylibWindow.SetFrameRate(0);
         var play = new List<double>();
         var loads = new List<DrawLoad>();

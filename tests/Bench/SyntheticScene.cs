@@ -19,7 +19,7 @@ internal static class SyntheticScene
     public static void Run(float seconds)
     {
         Scenes.Register(SceneName, BuildScene);
-        using var host = new DesktopHost(1280, 720);
+        using var host = new DesktopHost(BenchOutput.WindowTitle, 1280, 720);
         host.Start(SceneName);
         RaylibWindow.SetFrameRate(0);
         for (int i = 0; i < 30; i++) host.RunFrame(1f / Application.TargetFrameRate); // uploads and warm-up

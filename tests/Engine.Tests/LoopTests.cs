@@ -108,9 +108,19 @@ public sealed class LoopTests
     [Fact]
     public void A_headless_run_keeps_away_from_the_players_data_folder()
     {
-        string players = Tarnelle.Engine.Services.DataFolder.Resolve();
+        string players = Tarnelle.Engine.Services.DataFolder.Resolve("Maze", "MAZE_DATA_DIR");
         using var host = new HeadlessHost();
         Assert.NotEqual(players, Tarnelle.Engine.Services.Platform.DataFolderPath);
         Assert.StartsWith(Path.GetTempPath(), Tarnelle.Engine.Services.Platform.DataFolderPath);
+    }
+
+    [Theory]
+    [InlineData(null, "engine-run")]
+    [InlineData("maze-headless", "maze-headless")]
+    public void A_headless_run_keeps_its_files_in_a_folder_of_the_run_named_by_the_host(string? prefix, string folder)
+    {
+        using var host = prefix is null ? new HeadlessHost() : new HeadlessHost(dataFolderPrefix: prefix);
+        string expected = Path.Combine(Path.GetTempPath(), folder, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, Tarnelle.Engine.Services.Platform.DataFolderPath);
     }
 }

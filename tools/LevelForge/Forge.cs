@@ -31,11 +31,16 @@ public static class Forge
         Parallel.ForEach(layouts, l => LayoutPainter.Paint(l, Path.Combine(previewFolder, $"layout{l.PathNumber:D2}.png")));
     }
 
-    /// <summary>The repository's assets/motionpath folder, found by walking up to the solution file.</summary>
-    public static string DefaultOutput()
+    /// <summary>The repository's assets/motionpath folder.</summary>
+    public static string DefaultOutput() => Path.Combine(RepositoryRoot(), "assets", "motionpath");
+
+    /// <summary>The repository's out/preview folder, which git ignores.</summary>
+    public static string DefaultPreview() => Path.Combine(RepositoryRoot(), "out", "preview");
+
+    private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tarnelle.sln"))) return Path.Combine(dir.FullName, "assets", "motionpath");
-        throw new InvalidOperationException("Run LevelForge inside the repository, or pass --out DIR.");
+            if (File.Exists(Path.Combine(dir.FullName, "Tarnelle.sln"))) return dir.FullName;
+        throw new InvalidOperationException("Run LevelForge inside the repository, or pass --out DIR and --preview DIR.");
     }
 }

@@ -1,19 +1,16 @@
 using Tarnelle.LevelForge;
 
-// dotnet run --project tools/LevelForge [--out DIR] [--preview DIR]
-string? output = null, preview = null;
-for (int i = 0; i < args.Length; i++)
+// dotnet run --project tools/LevelForge -- [--out DIR] [--preview [DIR]]
+const string Usage = "usage: LevelForge [--out DIR] [--preview [DIR]]   (previews go to out/preview by default)";
+var options = ForgeOptions.Parse(args, out string? error);
+if (options is null)
 {
-    switch (args[i])
-    {
-        case "--out" when i + 1 < args.Length: output = args[++i]; break;
-        case "--preview" when i + 1 < args.Length: preview = args[++i]; break;
-        default:
-            Console.Error.WriteLine("usage: LevelForge [--out DIR] [--preview DIR]");
-            return 2;
-    }
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(Usage);
+    return 2;
 }
-output ??= Forge.DefaultOutput();
+string output = options.Output ?? Forge.DefaultOutput();
+string? preview = options.WantsPreview ? options.Preview ?? Forge.DefaultPreview() : null;
 Forge.WriteLevels(output, preview);
 Console.WriteLine($"wrote 500 levels to {output}" + (preview is null ? "" : $" and layout previews to {preview}"));
 return 0;

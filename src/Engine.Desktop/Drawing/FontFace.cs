@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using Tarnelle.Engine.UI;
+using RlColor = Raylib_cs.Color;
 
 namespace Tarnelle.Engine.Desktop.Drawing;
 

@@ -12,18 +12,18 @@ namespace Tarnelle.Engine.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string Title = "Tarnelle";
     public const string FontFile = "fonts/Comfortaa-Bold.ttf";
 
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioDevice _audio;
 
+    /// <param name="title">The window's title: the game's name.</param>
     /// <param name="input">Where input comes from; the window's mouse and keys unless a script plays instead.</param>
-    public DesktopHost(int width = 1280, int height = 720, IInputSource? input = null)
+    public DesktopHost(string title, int width = 1280, int height = 720, IInputSource? input = null)
     {
         var log = Platform.Log;
-        _window = RaylibWindow.Open(Title, width, height, log);
+        _window = RaylibWindow.Open(title, width, height, log);
         _renderer = new RaylibRenderer(Path.Combine(Resources.Root, FontFile), log);
         _audio = new RaylibAudioDevice(log);
         Fonts.Metrics = _renderer.FontMetrics;

@@ -91,9 +91,14 @@ public sealed class AnimationClip
         AnimatedProperty.ColorB => (o, v) => Recolor(o, c => c with { B = v }),
         AnimatedProperty.Alpha => (o, v) => Recolor(o, c => c with { A = v }),
         AnimatedProperty.Active => (o, v) => o.SetActive(v >= 0.5f),
-        AnimatedProperty.FillAmount => (o, v) => { if (o.GetComponent<UI.Image>() is UI.Image image) image.FillAmount = v; },
+        AnimatedProperty.FillAmount => SetFill,
         _ => throw new ArgumentOutOfRangeException(nameof(property)),
     };
+
+    private static void SetFill(GameObject obj, float value)
+    {
+        if (obj.GetComponent<UI.Image>() is UI.Image image) image.FillAmount = value;
+    }
 
     private static void Recolor(GameObject obj, Func<Color, Color> change)
     {

@@ -1,3 +1,4 @@
+using Tarnelle.Engine.Services;
 using Tarnelle.Engine.UI;
 
 namespace Tarnelle.Engine;
@@ -21,5 +22,6 @@ internal static class EngineStatics
         Fonts.ResetStatics();
         Audio.ResetStatics();
         Application.ResetStatics();
+        Platform.ResetStatics();
     }
 }

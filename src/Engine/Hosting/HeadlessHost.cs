@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarnelle.Engine.Services;
 
@@ -7,13 +6,15 @@ namespace Tarnelle.Engine;
 /// <summary>
 /// Runs the game without a window for tests: fixed frame time, injected input, a fake clock moved
 /// with the frames, a seeded random source and a recording log. Making one resets every engine
-/// static and installs fresh platform services (memory store, fake clock, seeded random, log).
+/// static and installs fresh platform services (memory store, fake clock, seeded random, log, and a
+/// data folder of the run under the temporary folder, named by <paramref name="dataFolderPrefix"/>).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly ScriptedInput _input = new();
 
-    public HeadlessHost(int seed = 0, float frameSeconds = 1f / 45f, int screenWidth = 1280, int screenHeight = 720)
+    public HeadlessHost(int seed = 0, float frameSeconds = 1f / 45f, int screenWidth = 1280, int screenHeight = 720,
+        string dataFolderPrefix = DataFolder.UnnamedRunPrefix)
     {
         EngineStatics.ResetAll();
         FrameSeconds = frameSeconds;
@@ -24,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
         Platform.Log = Log;
         Platform.Store = new MemoryKeyValueStore();
         // A headless run never writes into a player's own data folder.
-        Platform.DataFolderPath = Path.Combine(Path.GetTempPath(), "tarnelle-headless", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Platform.DataFolderPath = DataFolder.ForThisRun(dataFolderPrefix);
         Screen.Width = screenWidth;
         Screen.Height = screenHeight;
         Loop = new GameLoop(_input);

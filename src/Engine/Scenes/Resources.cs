@@ -6,13 +6,11 @@ namespace Tarnelle.Engine;
 /// </summary>
 public static class Resources
 {
-    public const string RootVariable = "TARNELLE_ASSETS";
-
     private static readonly string[] s_textExtensions = [".json", ".xml", ".txt"];
     private static readonly Dictionary<string, object> s_registered = new(StringComparer.Ordinal);
     private static string? s_root;
 
-    /// <summary>The assets folder: TARNELLE_ASSETS, else the first "assets" folder above the app's directory.</summary>
+    /// <summary>The assets folder: as the game sets it, else the first "assets" folder above the app's directory.</summary>
     public static string Root
     {
         get => s_root ??= FindRoot();
@@ -21,8 +19,6 @@ public static class Resources
 
     private static string FindRoot()
     {
-        string? overridden = Environment.GetEnvironmentVariable(RootVariable);
-        if (!string.IsNullOrWhiteSpace(overridden)) return overridden;
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "assets");

@@ -4,16 +4,14 @@ using System.Text;
 namespace Tarnelle.Engine.Services;
 
 /// <summary>
-/// Log lines with time and level, appended to "tarnelle.log" in the data folder and echoed to
-/// standard error. Safe to call from any thread. The file never grows past 1 MiB: it is then
-/// renamed to "tarnelle.log.1" (replacing the one before) and a new one is begun. A warning that
+/// Log lines with time and level, appended to a file the game names in its data folder and echoed
+/// to standard error. Safe to call from any thread. The file never grows past 1 MiB: it is then
+/// renamed with ".1" added (replacing the one before) and a new one is begun. A warning that
 /// repeats word for word within a second of being written is counted instead, and the count is
 /// written with the next warning or at the end.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    public const string FileName = "tarnelle.log";
-    public const string OlderFileName = FileName + ".1";
     public const long MaxFileBytes = 1024 * 1024;
     public static readonly TimeSpan RepeatWindow = TimeSpan.FromSeconds(1);
 
@@ -25,11 +23,11 @@ public sealed class FileLog : ILog, IDisposable
     private DateTime _lastWarningAt;
     private int _repeats;
 
-    public FileLog(string folder, IClock? clock = null, TextWriter? echo = null)
+    public FileLog(string folder, string fileName, IClock? clock = null, TextWriter? echo = null)
     {
         _clock = clock ?? Platform.Clock;
         _echo = echo ?? Console.Error;
-        FilePath = Path.Combine(folder, FileName);
+        FilePath = Path.Combine(folder, fileName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -43,7 +41,8 @@ public sealed class FileLog : ILog, IDisposable
 
     public string FilePath { get; }
 
-    public string OlderFilePath => Path.Combine(Path.GetDirectoryName(FilePath)!, OlderFileName);
+    /// <summary>Where the file moves when it is full.</summary>
+    public string OlderFilePath => FilePath + ".1";
 
     public void Write(LogLevel level, string message)
     {

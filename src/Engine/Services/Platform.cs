@@ -14,8 +14,11 @@ public static class Platform
     public static IWebClient Web { get; set; } = new HttpWebClient();
     public static NetworkReachability Network { get; set; } = new NetworkReachability();
 
-    /// <summary>Folder for saves, logs and screenshots; see <see cref="DataFolder.Resolve"/>.</summary>
-    public static string DataFolderPath { get; set; } = DataFolder.Resolve();
+    /// <summary>
+    /// Folder for saves, logs and screenshots. The game sets its player's folder at start (see
+    /// <see cref="DataFolder.Resolve"/>); until then, a folder of this run away from any player's files.
+    /// </summary>
+    public static string DataFolderPath { get; set; } = DataFolder.ForThisRun(DataFolder.UnnamedRunPrefix);
 
     internal static void ResetStatics()
     {
@@ -24,7 +27,7 @@ public static class Platform
         Random = new SeededRandom(0);
         Log = new ConsoleLog();
         Network = new NetworkReachability();
-        DataFolderPath = DataFolder.Resolve();
+        DataFolderPath = DataFolder.ForThisRun(DataFolder.UnnamedRunPrefix);
         // The web client holds no game state, only connections; it is kept.
     }
 }

@@ -20,7 +20,7 @@ public partial class Data
     {
         var background = MainScript.instance?.background;
         if (background == null) return;
-        var tint = SceneGameLooks.PathTints[Math.Clamp(pathTextureNumber, 0, SceneGameLooks.PathTints.Length - 1)];
+        var tint = PathLooks.PathTints[Math.Clamp(pathTextureNumber, 0, PathLooks.PathTints.Length - 1)];
         for (int k = 0; k < bkgAddon.Count; k++)
         {
             var piece = bkgAddon[k];

@@ -327,7 +327,7 @@ public static class DefaultSetting
     public const float AdsRndFactor = 0.3f;
     public const bool isExceptionOn = true;
 
-    // Names, keys and texts.
+    // Names, keys and texts. Scenes are registered and loaded under these scene names only.
     public const string sceneGame = "SceneGame";
     public const string sceneInGameLoading = "SceneInGameLoading";
     public const string sceneMap = "SceneMap";

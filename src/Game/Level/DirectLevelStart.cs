@@ -19,6 +19,6 @@ public static class DirectLevelStart
     public static string Prepare(int levelNumber)
     {
         StartLevel(levelNumber - 1);
-        return SceneGame.Name;
+        return DefaultSetting.sceneGame;
     }
 }

@@ -4,8 +4,8 @@ namespace Tarnelle.Game;
 
 /// <summary>
 /// The level's tutorial runner. Play reports its tutorial events through the condition
-/// operations; the steps themselves (pointer and well-done dialogs) are run by the tutorial
-/// feature, which fills in <see cref="CheckTutorialInLevel"/>.
+/// operations, which record them; <see cref="CheckTutorialInLevel"/> starts no tutorial step,
+/// so no step is shown in a level.
 /// </summary>
 public class TutorialManager : Component
 {
@@ -33,7 +33,7 @@ public class TutorialManager : Component
         return false;
     }
 
-    /// <summary>Looks for the level's tutorial steps at the level start; the steps come with the tutorial feature.</summary>
+    /// <summary>Called at the level start; it shows no tutorial step.</summary>
     public void CheckTutorialInLevel() { }
 
     public void ActivateConditionSpeedUpEnd() => conditionInitSpeedUpFinished = true;

@@ -281,8 +281,11 @@ public static class BallsPictures
         var canvas = new PixelCanvas(size, size);
         Color color = power switch
         {
-            "reverse" => Colors.Hex("#7C4DFF"), "slow" => Colors.Hex("#26A69A"), "stop" => Colors.Hex("#E53935"),
-            "speedy" => Colors.Hex("#FF9800"), _ => Colors.Hex("#1E88E5"),
+            "reverse" => Colors.Hex("#7C4DFF"),
+            "slow" => Colors.Hex("#26A69A"),
+            "stop" => Colors.Hex("#E53935"),
+            "speedy" => Colors.Hex("#FF9800"),
+            _ => Colors.Hex("#1E88E5"),
         };
         canvas.Fill(new Disc(c + 2, c + 3, c - 4), Color.Black.WithAlpha(0.35f), 6f);
         canvas.Fill(new Disc(c, c, c - 4), Color.White);

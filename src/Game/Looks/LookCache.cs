@@ -1,5 +1,5 @@
-using Tarnelle.Engine;
 using System.Collections.Concurrent;
+using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Looks;
 

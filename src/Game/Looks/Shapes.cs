@@ -1,5 +1,5 @@
-using Tarnelle.Engine;
 using System.Numerics;
+using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Looks;
 

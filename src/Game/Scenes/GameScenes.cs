@@ -10,8 +10,8 @@ public static class GameScenes
     public static void RegisterAll()
     {
         Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
-        // The world map is not built yet: until it is, the map's way in shows the title, whose PLAY
-        // button goes on with the next level, so no button of a level leads nowhere.
+        // The map's name opens the title, whose PLAY button goes on with the next level, so every
+        // button of a level that leads to the map leads somewhere.
         Engine.Scenes.Register(DefaultSetting.sceneMap, TitleScene.Build);
         SceneGame.Register();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnelle.Engine;
+using Tarnelle.Game.Looks;
 
 namespace Tarnelle.Game;
 
@@ -11,7 +12,7 @@ namespace Tarnelle.Game;
 /// </summary>
 public static class SceneGame
 {
-    public const string Name = "SceneGame";
+    public const string Name = DefaultSetting.sceneGame;
     internal const string PathTemplate = "levelPathWithPattern";
     internal const string TracerTemplate = "startTracer";
     private const int BackgroundOrder = -2, PatternOrder = -1;
@@ -51,7 +52,7 @@ public static class SceneGame
         var data = dataObject.AddComponent<Data>();
         data.mainGame = controller;
         data.levelPathTemplate = PathTemplate;
-        data.pathTextures = SceneGameLooks.PathTextures();
+        data.pathTextures = PathLooks.PathTextures();
         dataObject.AddComponent<LevelSetup>();
         foreach (var path in controller.pathsInLevel) AddHole(path);
 

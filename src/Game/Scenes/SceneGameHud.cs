@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
 using Tarnelle.Game.Looks;
+using Tarnelle.Game.Ui;
 using UiImage = Tarnelle.Engine.UI.Image;
 
 namespace Tarnelle.Game;
@@ -55,21 +56,9 @@ internal static class SceneGameHud
         return image;
     }
 
-    private static Text Label(GameObject obj, string value, int size, TextAlignment alignment = TextAlignment.MiddleCenter, Color? colour = null)
-    {
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.BestFit = true;
-        text.BestFitMaxSize = size;
-        text.Alignment = alignment;
-        text.Color = colour ?? Color.White;
-        return text;
-    }
-
     private static Text TextChild(Transform parent, string name, Vector2 position, Vector2 size, string value, int fontSize,
         TextAlignment alignment = TextAlignment.MiddleCenter, Color? colour = null) =>
-        Label(Widget(name, parent, new Vector2(0.5f, 0.5f), position, size), value, fontSize, alignment, colour);
+        DialogKit.Text(Widget(name, parent, new Vector2(0.5f, 0.5f), position, size), value, fontSize, colour, alignment);
 
     /// <summary>The display canvas with every widget, wired into its <see cref="HUD"/>.</summary>
     internal static HUD Build()
@@ -215,7 +204,7 @@ internal static class SceneGameHud
         var textObject = new GameObject("Text");
         textObject.AddComponent<RectTransform>().SetParent(rect, false);
         ((RectTransform)textObject.Transform).Stretch();
-        var text = Label(textObject, "", 25);
+        var text = DialogKit.Text(textObject, "", 25);
         text.Wrap = true;
 
         var rise = new AnimationClip("up", 1.5f)
@@ -258,7 +247,7 @@ internal static class SceneGameHud
         Picture(flake, SpriteOf(IconLooks.Icon(IconKind.Star, Colors.Hex("#CFF4FF"), 64)));
         TextChild(rect, "Caption", new Vector2(0f, -200f), new Vector2(300f, 40f), Language.Get("freeze"), 26);
         var counter = Widget("Counter", rect, new Vector2(0.5f, 0f), new Vector2(30f, 150f), new Vector2(80f, 60f));
-        Label(counter, "5", 48, colour: Colors.Hex("#CFF4FF"));
+        DialogKit.Text(counter, "5", 48, Colors.Hex("#CFF4FF"));
         return overlay;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
 using Tarnelle.Game.Looks;
+using Tarnelle.Game.Ui;
 using UiImage = Tarnelle.Engine.UI.Image;
 
 namespace Tarnelle.Game.Scenes;
@@ -83,11 +84,8 @@ public static class TitleScene
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         canvas.RectTransform.Stretch();
 
-        var title = Label(canvas.Transform, "Title", "Tarnelle", 132, Colors.Hex("#FFD94A"), new Vector2(0, 250), new Vector2(900, 170));
-        title.Alignment = TextAlignment.MiddleCenter;
-
-        Label(canvas.Transform, "Tagline", "Aim, shoot and match three to break the chain!", 30, Colors.Hex("#F4ECFF"), new Vector2(0, 150), new Vector2(900, 50))
-            .Alignment = TextAlignment.MiddleCenter;
+        Label(canvas.Transform, "Title", "Tarnelle", 132, Colors.Hex("#FFD94A"), new Vector2(0, 250), new Vector2(900, 170));
+        Label(canvas.Transform, "Tagline", "Aim, shoot and match three to break the chain!", 30, Colors.Hex("#F4ECFF"), new Vector2(0, 150), new Vector2(900, 50));
 
         var button = new GameObject("PlayButton");
         button.Transform.SetParent(canvas.Transform, false);
@@ -97,25 +95,13 @@ public static class TitleScene
         var face = button.AddComponent<UiImage>();
         face.Sprite = LookTextures.SpriteOf(PanelLooks.Panel(300, 96, Colors.Hex("#2FB84F"), cornerRadius: 40, border: 5));
         button.AddComponent<Button>().OnClick.AddListener(PlayNextLevel);
-        Label(button.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80)).Alignment = TextAlignment.MiddleCenter;
-
-        Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -356), new Vector2(400, 30))
-            .Alignment = TextAlignment.MiddleCenter;
+        Label(button.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80));
+        Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -356), new Vector2(400, 30));
     }
 
-    private static Text Label(Transform parent, string name, string value, int size, Color color, Vector2 at, Vector2 box)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent, false);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = box;
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        return text;
-    }
+    // The title's words keep their sizes: they are laid out to fit.
+    private static void Label(Transform parent, string name, string value, int size, Color color, Vector2 at, Vector2 box) =>
+        DialogKit.Text(DialogKit.Rect(name, parent, box, at).GameObject, value, size, color, smallest: 0);
 
     /// <summary>The groove the balls roll in: a dark channel with lighter lips, repeating along its length.</summary>
     private static Engine.Image TrackLook() => LookCache.Get(("title.track", 64), () =>

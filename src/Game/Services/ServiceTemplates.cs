@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
-using Image = Tarnelle.Engine.UI.Image;
+using Tarnelle.Game.Ui;
 
 namespace Tarnelle.Game;
 
@@ -26,10 +26,10 @@ public static class ServiceTemplates
 
     private static GameObject BuildLoadingAds()
     {
-        RectTransform root = DialogParts.Root(LoadingAdsTemplate);
+        RectTransform root = DialogKit.Root(LoadingAdsTemplate, DialogKit.Dim);
         root.GameObject.AddComponent<LoadingAds>();
-        var panel = DialogParts.Panel(root, "Panel", new Vector2(520, 200), Vector2.Zero, DialogParts.PanelColor);
-        DialogParts.Label(panel.Transform, "Text", "Loading video...", 36, new Vector2(480, 120), Vector2.Zero);
+        var panel = DialogKit.Panel(root, "Panel", new Vector2(520, 200), Vector2.Zero, DialogKit.Violet);
+        DialogKit.Label(panel.Transform, "Text", "Loading video...", 36, new Vector2(480, 120), Vector2.Zero);
         return root.GameObject;
     }
 }

@@ -5,7 +5,7 @@ namespace Tarnelle.Engine.Tests.Services;
 public class FileKeyValueStoreTests : IDisposable
 {
     private readonly TestFolder _folder = new();
-    private readonly MemoryLog _log = new();
+    private readonly RecordingLog _log = new();
     private readonly StoppedClock _clock = new(new DateTime(2024, 3, 5, 14, 7, 9));
 
     public void Dispose() => _folder.Dispose();
@@ -37,7 +37,7 @@ public class FileKeyValueStoreTests : IDisposable
     {
         var store = Open();
         Assert.False(store.HasKey("tarnelData"));
-        Assert.Empty(_log.Entries);
+        Assert.Empty(_log.Lines);
         Assert.Empty(_folder.FileNames());
     }
 
@@ -55,7 +55,7 @@ public class FileKeyValueStoreTests : IDisposable
 
         var afterCrash = Open();
         Assert.Equal("old profile", afterCrash.GetString("tarnelData"));
-        Assert.Empty(_log.Entries);
+        Assert.Empty(_log.Lines);
 
         // The next run writes over the leftover temporary file without trouble.
         afterCrash.SetString("tarnelData", "newer profile");
@@ -83,7 +83,7 @@ public class FileKeyValueStoreTests : IDisposable
 
         string aside = Path.Combine(_folder.Path, "prefs.json.corrupt-20240305-140709");
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(aside));
+        Assert.Contains(_log.Lines, e => e.Level == LogLevel.Warning && e.Message.Contains(aside));
 
         store.SetString("tarnelData", "fresh");
         store.Flush();
@@ -105,7 +105,7 @@ public class FileKeyValueStoreTests : IDisposable
 
     private sealed class SimulatedCrash : Exception;
 
-    private sealed class CrashingStore(string folder) : FileKeyValueStore(folder, log: new MemoryLog())
+    private sealed class CrashingStore(string folder) : FileKeyValueStore(folder, log: new RecordingLog())
     {
         public string? TempPathSeen { get; private set; }
 

@@ -4,6 +4,8 @@ namespace Tarnelle.Engine.Tests.Services;
 
 public class FileLogTests : IDisposable
 {
+    private const string LogName = "game.log";
+
     private readonly TestFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -12,7 +14,7 @@ public class FileLogTests : IDisposable
     public void LinesCarryTimeAndLevelAndGoToTheFileAndTheEcho()
     {
         var echo = new StringWriter();
-        using (var log = new FileLog(_folder.Path, new StoppedClock(new DateTime(2024, 3, 5, 14, 7, 9, 250)), echo))
+        using (var log = new FileLog(_folder.Path, LogName, new StoppedClock(new DateTime(2024, 3, 5, 14, 7, 9, 250)), echo))
         {
             ILog asLog = log;
             asLog.Warning("User data saving corrupted!");
@@ -24,16 +26,16 @@ public class FileLogTests : IDisposable
             "2024-03-05 14:07:09.250 [Warning] User data saving corrupted!",
             "2024-03-05 14:07:09.250 [Info] second",
         ];
-        Assert.Equal(expected, File.ReadAllLines(Path.Combine(_folder.Path, FileLog.FileName)));
+        Assert.Equal(expected, File.ReadAllLines(Path.Combine(_folder.Path, LogName)));
         Assert.Equal(expected, echo.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
     public void LinesFromManyThreadsArriveWholeAndAppendToAnEarlierRun()
     {
-        string path = Path.Combine(_folder.Path, FileLog.FileName);
+        string path = Path.Combine(_folder.Path, LogName);
         File.WriteAllText(path, "earlier run" + Environment.NewLine);
-        using (var log = new FileLog(_folder.Path, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
+        using (var log = new FileLog(_folder.Path, LogName, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
         {
             Parallel.For(0, 400, i => log.Write(LogLevel.Info, $"line {i} " + new string('x', 200)));
         }
@@ -49,10 +51,10 @@ public class FileLogTests : IDisposable
     [Fact]
     public void AtOneMebibyteTheFileMovesAsideReplacingTheOlderOneAndNoLineIsSplit()
     {
-        string current = Path.Combine(_folder.Path, FileLog.FileName), older = Path.Combine(_folder.Path, FileLog.OlderFileName);
+        string current = Path.Combine(_folder.Path, LogName), older = current + ".1";
         File.WriteAllText(older, "from long ago" + Environment.NewLine);
         // 2000 lines of about 1 KiB: two rotations, so the older file is replaced by the second
-        using (var log = new FileLog(_folder.Path, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
+        using (var log = new FileLog(_folder.Path, LogName, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
             for (int i = 0; i < 2000; i++) log.Write(LogLevel.Info, $"line {i} " + new string('x', 1000));
 
         long currentBytes = new FileInfo(current).Length, olderBytes = new FileInfo(older).Length;
@@ -67,13 +69,13 @@ public class FileLogTests : IDisposable
     [Fact]
     public void AFileAlreadyOverTheLimitFromAnEarlierRunMovesAsideAtTheFirstLine()
     {
-        string current = Path.Combine(_folder.Path, FileLog.FileName);
+        string current = Path.Combine(_folder.Path, LogName);
         File.WriteAllText(current, new string('e', (int)FileLog.MaxFileBytes));
-        using (var log = new FileLog(_folder.Path, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
+        using (var log = new FileLog(_folder.Path, LogName, new StoppedClock(new DateTime(2024, 1, 1)), TextWriter.Null))
             log.Write(LogLevel.Info, "new run");
 
         Assert.Equal(["2024-01-01 00:00:00.000 [Info] new run"], File.ReadAllLines(current));
-        Assert.Equal(FileLog.MaxFileBytes, new FileInfo(Path.Combine(_folder.Path, FileLog.OlderFileName)).Length);
+        Assert.Equal(FileLog.MaxFileBytes, new FileInfo(current + ".1").Length);
     }
 
     public static TheoryData<string[], string[]> Repeats => new()
@@ -93,7 +95,7 @@ public class FileLogTests : IDisposable
         var clock = new StoppedClock(new DateTime(2024, 1, 1, 12, 0, 0));
         var start = clock.Now;
         var echo = new StringWriter();
-        using (var log = new FileLog(_folder.Path, clock, echo))
+        using (var log = new FileLog(_folder.Path, LogName, clock, echo))
             foreach (var write in writes)
             {
                 var parts = write.Split(' ', 3);
@@ -101,7 +103,7 @@ public class FileLogTests : IDisposable
                 log.Write(parts[1] switch { "W" => LogLevel.Warning, "E" => LogLevel.Error, _ => LogLevel.Info }, parts[2]);
             }
 
-        string[] lines = File.ReadAllLines(Path.Combine(_folder.Path, FileLog.FileName));
+        string[] lines = File.ReadAllLines(Path.Combine(_folder.Path, LogName));
         Assert.Equal(expected, lines.Select(l => l["2024-01-01 12:00:".Length..]));
         Assert.Equal(lines, echo.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }

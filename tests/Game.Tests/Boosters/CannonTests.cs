@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tarnelle.Engine;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Boosters;
-
-using Data = Tarnelle.Game.Data;
 
 [Collection("Statics")]
 public sealed class CannonTests
@@ -71,7 +70,7 @@ public sealed class CannonTests
 
         GameBehaviour.CreateBooster2Cannon();
         play.Step();
-        var carrier = BoostersPlay.Shooter.currentBallToShoot!;
+        var carrier = PlayHarness.Shooter.currentBallToShoot!;
         Assert.False(play.Level.gameIsStarted);
         Assert.Equal(BallKinds.Cannon, carrier.GetComponent<Ball>()!.ballType);
         Assert.Equal(3, GameObject.FindAll<CannonBooster>().Count);
@@ -80,7 +79,7 @@ public sealed class CannonTests
 
         Assert.True(play.Level.gameIsStarted);
         Assert.True(carrier == null, "the emptied cannon ball must not fly on as a shot");
-        Assert.True(BoostersPlay.Shooter.FlyingBall == null);
+        Assert.True(PlayHarness.Shooter.FlyingBall == null);
         var barrels = GameObject.FindAll<CannonBooster>();
         Assert.Equal(3, barrels.Count);
         Assert.All(barrels, b => Assert.Equal(CannonBooster.FlyingName, b.GameObject.Name));

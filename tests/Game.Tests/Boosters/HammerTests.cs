@@ -1,4 +1,5 @@
 using Tarnelle.Engine;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Boosters;
 
@@ -58,7 +59,7 @@ public sealed class HammerTests
         level.activePowerUpName = "freeze";
         level.isFreezeRunning = level.isSomePowerUpActivated = true;
         level.globalMoving = false;
-        int shotsBefore = BoostersPlay.Shooter.numberOfShootsFreezeEff;
+        int shotsBefore = PlayHarness.Shooter.numberOfShootsFreezeEff;
 
         GameBehaviour.CreateBooster4Hammer();
         Assert.True(play.StepUntilBoosterDone(400), "a hammer near the path start never reached its end");
@@ -66,7 +67,7 @@ public sealed class HammerTests
 
         Assert.Equal(["ball_gold"], play.Kinds(0));
         Assert.Empty(play.Chain(1));
-        Assert.Equal(1, BoostersPlay.Shooter.numberOfShootsFreezeEff - shotsBefore);
+        Assert.Equal(1, PlayHarness.Shooter.numberOfShootsFreezeEff - shotsBefore);
         Assert.Empty(GameObject.FindAll<HammerBooster>());
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnelle.Engine;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Boosters;
 
@@ -78,7 +79,7 @@ public sealed class LaserTests
     {
         using var play = BoostersPlay.Start();
         var chain = play.LayRow(0, Head, [.. Row(5)]);
-        var shooter = BoostersPlay.Shooter;
+        var shooter = PlayHarness.Shooter;
 
         GameBehaviour.CreateBooster5Laser();
         play.Step();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnelle.Engine;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Boosters;
 
@@ -73,7 +74,7 @@ public sealed class LightningTests
         GameBehaviour.CreateBooster1Lighter();
         play.Step();
         Assert.False(play.Level.gameIsStarted);
-        var armed = BoostersPlay.Shooter.currentBallToShoot!;
+        var armed = PlayHarness.Shooter.currentBallToShoot!;
         Assert.Equal(BallKinds.Light, armed.GetComponent<Ball>()!.ballType);
 
         play.Release(aimDegrees: 90f);
@@ -81,12 +82,12 @@ public sealed class LightningTests
         Assert.True(play.Level.gameIsStarted);
         Assert.DoesNotContain(struck, play.Chain());
         Assert.True(armed == null, "the lightning ball must leave play, not fly on as a shot");
-        Assert.True(BoostersPlay.Shooter.FlyingBall == null);
-        Assert.True(BoostersPlay.Shooter.blockShooterBooster);
+        Assert.True(PlayHarness.Shooter.FlyingBall == null);
+        Assert.True(PlayHarness.Shooter.blockShooterBooster);
         Assert.False(BoostersPlay.Tutorial.conditionBoosters[0]);
 
         play.Step(30);
-        Assert.False(BoostersPlay.Shooter.blockShooterBooster);
+        Assert.False(PlayHarness.Shooter.blockShooterBooster);
         Assert.True(BoostersPlay.Tutorial.conditionBoosters[0]);
         Assert.Null(GameObject.FindFirst<LightingBooster>());
     }
@@ -95,7 +96,7 @@ public sealed class LightningTests
     public void ArmingWaitsUntilABallWaitsInTheShooter()
     {
         using var play = BoostersPlay.Start();
-        var shooter = BoostersPlay.Shooter;
+        var shooter = PlayHarness.Shooter;
         GameObject.Destroy(shooter.currentBallToShoot!);
         shooter.currentBallToShoot = null;
 
@@ -103,7 +104,7 @@ public sealed class LightningTests
         play.Step(20);
         Assert.True(play.Level.gameIsStarted, "with nothing to fire, the level must not be stopped");
 
-        BoostersPlay.Hold("ball_green");
+        PlayHarness.Hold("ball_green");
         play.Step();
         Assert.False(play.Level.gameIsStarted);
         Assert.Equal(BallKinds.Light, shooter.currentBallToShoot!.GetComponent<Ball>()!.ballType);

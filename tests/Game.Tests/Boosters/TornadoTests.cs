@@ -1,4 +1,5 @@
 using Tarnelle.Engine;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Boosters;
 
@@ -50,7 +51,7 @@ public sealed class TornadoTests
 
         GameBehaviour.CreateBooster3Twister();
         play.Step(StepsToRelease - 5);
-        Assert.True(BoostersPlay.Shooter.blockShooterBooster, "the use must not end before the twister lets go");
+        Assert.True(PlayHarness.Shooter.blockShooterBooster, "the use must not end before the twister lets go");
 
         Assert.True(play.StepUntilBoosterDone(20));
         Assert.True(play.Level.globalMoving);
@@ -92,13 +93,13 @@ public sealed class TornadoTests
         level.isFreezeRunning = freezeRunning;
         level.isSomePowerUpActivated = freezeRunning;
         level.globalMoving = !freezeRunning;
-        int shotsBefore = BoostersPlay.Shooter.numberOfShootsFreezeEff;
+        int shotsBefore = PlayHarness.Shooter.numberOfShootsFreezeEff;
 
         GameBehaviour.CreateBooster3Twister();
         Assert.True(play.StepUntilBoosterDone());
         play.Step(5);
 
-        Assert.Equal(freezeShots, BoostersPlay.Shooter.numberOfShootsFreezeEff - shotsBefore);
+        Assert.Equal(freezeShots, PlayHarness.Shooter.numberOfShootsFreezeEff - shotsBefore);
         Assert.Equal(chainsMoveAfter, level.globalMoving);
     }
 }

@@ -2,8 +2,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Chain;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public sealed class ChainCreationTests
 {

@@ -3,8 +3,6 @@ using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public sealed class ContinueTests
 {
@@ -22,7 +20,7 @@ public sealed class ContinueTests
         MainScript.isGamePaused = true;
         world.Level.isFirstBallTouchEnd = true;
         world.Popups.ShowLevelContinuePopup("The balls reached the hole");
-        return (world, world.Dialog<LevelContinuePopup>("LevelContinue"));
+        return (world, world.Dialog<LevelContinuePopup>(DialogKeys.LevelContinue));
     }
 
     [Theory]
@@ -58,11 +56,11 @@ public sealed class ContinueTests
             Assert.Equal(11, DialogPlay.SavedInt("Gold"));
             Assert.Equal(1, world.Level.rewindCounter);
             Assert.True(world.Level.isRewindTriggered);
-            Assert.False(world.IsOpen("LevelContinue"));
+            Assert.False(world.IsOpen(DialogKeys.LevelContinue));
             Assert.False(MainScript.isGamePaused);
 
             world.Popups.ShowLevelContinuePopup("again");
-            Assert.Equal(12, world.Dialog<LevelContinuePopup>("LevelContinue").rewindCost);
+            Assert.Equal(12, world.Dialog<LevelContinuePopup>(DialogKeys.LevelContinue).rewindCost);
         }
     }
 
@@ -74,8 +72,8 @@ public sealed class ContinueTests
         {
             offer.DoRewindBtn(true);
 
-            Assert.True(world.IsOpen("BuyGold"));
-            Assert.True(world.IsOpen("LevelContinue"));
+            Assert.True(world.IsOpen(DialogKeys.BuyGold));
+            Assert.True(world.IsOpen(DialogKeys.LevelContinue));
             Assert.False(offer.isTimerOn);
             Assert.Equal(10, myPlayer.Gold);
             Assert.Equal(1, world.Level.rewindCounter);
@@ -111,7 +109,7 @@ public sealed class ContinueTests
             offer.DoRewindBtn(false);
 
             Assert.False(offer.isTimerOn);
-            Assert.True(world.IsOpen("LevelContinue"));
+            Assert.True(world.IsOpen(DialogKeys.LevelContinue));
             Assert.False(world.Level.isRewindTriggered);
         }
     }
@@ -148,7 +146,7 @@ public sealed class ContinueTests
 
             offer.ShowAdBtn();
 
-            Assert.True(world.IsOpen("Info"));
+            Assert.True(world.IsOpen(DialogKeys.Info));
             Assert.True(offer.isTimerOn);
         }
     }
@@ -164,7 +162,7 @@ public sealed class ContinueTests
 
             world.Run(10.5f);
             Assert.Equal("0", offer.timerTxt.Value);
-            Assert.True(world.IsOpen("LevelContinue"));
+            Assert.True(world.IsOpen(DialogKeys.LevelContinue));
         }
     }
 
@@ -288,7 +286,7 @@ public sealed class ContinueTests
             offer.QuitContinue();
 
             Assert.True(MainScript.ballsAreInHole && MainScript.endGame && world.Level.isFirstBallTouchEnd);
-            Assert.False(world.IsOpen("LevelContinue"));
+            Assert.False(world.IsOpen(DialogKeys.LevelContinue));
             var speeds = world.Play.Record(() => Data.speedOfBallInPath, () => false, 80);
             var ramp = speeds.Where((s, i) => i == 0 || s != speeds[i - 1]).ToArray();
             Assert.Equal([21, 25, 34, 50, 75, 111, 160, 224, 305, 300], ramp);

@@ -6,8 +6,6 @@ using Tarnelle.Game.Tests.Services;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// A chain-only level with what the end of a level needs around it: the power-up timers' runner,
 /// a shooter, the popup manager with the real end-of-level dialogs (and a plain stand-in for the
@@ -30,7 +28,6 @@ internal sealed class DialogPlay : IDisposable
     public DialogPlay(int speed = 10, int points = 16384, int paths = 1, int levelType = 0)
     {
         Play = PlayHarness.ChainOnly(speed: speed, points: points, paths: paths);
-        ResetDialogs();
         _dataFolder = Path.Combine(Path.GetTempPath(), "tarnelle-dialogs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
         Platform.DataFolderPath = _dataFolder;
@@ -51,16 +48,6 @@ internal sealed class DialogPlay : IDisposable
         DialogTemplates.RegisterAll();
         DialogTemplates.SetTemplates(Popups);
         Play.Step();
-    }
-
-    private static void ResetDialogs()
-    {
-        SelectMap.ResetStatics();
-        LevelContinuePopup.ResetStatics();
-        ShareSheet.ResetStatics();
-        OrbixAdsNew.ResetStatics();
-        singletoneEvent.ResetStatics();
-        SingletoneAchievements.ResetStatics();
     }
 
     public bool IsOpen(string key) => Popups.IsPopupOpened(key);
@@ -85,7 +72,6 @@ internal sealed class DialogPlay : IDisposable
 
     public void Dispose()
     {
-        ResetDialogs();
         Play.Dispose();
         Platform.DataFolderPath = _previousDataFolder;
         try { Directory.Delete(_dataFolder, recursive: true); } catch (IOException) { }

@@ -2,8 +2,6 @@ using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public sealed class EndOfLevelTests
 {
@@ -23,9 +21,9 @@ public sealed class EndOfLevelTests
         world.Play.Lay(("ball_red", 6000), ("ball_blue", 5360));
 
         Assert.True(world.RunUntil(() => world.Play.Labels().Contains(Language.Get("time_up")), 2f));
-        Assert.True(world.RunUntil(() => world.IsOpen("LevelComplete"), 60f));
+        Assert.True(world.RunUntil(() => world.IsOpen(DialogKeys.LevelComplete), 60f));
 
-        Assert.False(world.IsOpen("LevelContinue"));
+        Assert.False(world.IsOpen(DialogKeys.LevelContinue));
         Assert.Empty(world.Play.Chain());
         Assert.True(MainScript.isGamePaused);
     }
@@ -36,9 +34,9 @@ public sealed class EndOfLevelTests
         using var world = TimedLevel(0.5f, 200);
         world.Play.Lay(("ball_red", 6000), ("ball_blue", 5360));
 
-        Assert.True(world.RunUntil(() => world.IsOpen("LevelContinue"), 10f));
+        Assert.True(world.RunUntil(() => world.IsOpen(DialogKeys.LevelContinue), 10f));
 
-        var offer = world.Dialog<LevelContinuePopup>("LevelContinue");
+        var offer = world.Dialog<LevelContinuePopup>(DialogKeys.LevelContinue);
         Assert.Equal(Language.Get("out_of_time"), offer.taskDescriptionTxt!.Value);
         Assert.Equal(1, world.Play.Host.Log.Lines.Count(e => e.Message == "Call end level time"));
         Assert.True(world.Level.coroutineEndLvlTime == null);
@@ -58,8 +56,8 @@ public sealed class EndOfLevelTests
         HUD.instance!.UpdateMovesInHUD();
         HUD.instance.UpdateMovesInHUD();
 
-        Assert.True(world.RunUntil(() => world.IsOpen("LevelComplete") || world.IsOpen("LevelContinue"), 60f));
-        Assert.True(world.IsOpen("LevelComplete"));
+        Assert.True(world.RunUntil(() => world.IsOpen(DialogKeys.LevelComplete) || world.IsOpen(DialogKeys.LevelContinue), 60f));
+        Assert.True(world.IsOpen(DialogKeys.LevelComplete));
         Assert.True(world.Level.scoreInCurrentLevel >= 1000);
     }
 
@@ -77,7 +75,7 @@ public sealed class EndOfLevelTests
         var labels = world.Play.Labels();
 
         Assert.Single(labels, l => l == "Your out of moves");
-        Assert.True(world.RunUntil(() => world.IsOpen("LevelContinue"), 10f));
+        Assert.True(world.RunUntil(() => world.IsOpen(DialogKeys.LevelContinue), 10f));
         Assert.True(world.Level.coroutineEndLvlMoves == null);
     }
 
@@ -89,8 +87,8 @@ public sealed class EndOfLevelTests
 
         world.Level.StartCoroutineShowRewind(Language.Get("balls_not_destroyed"));
 
-        Assert.True(world.RunUntil(() => world.IsOpen("LevelComplete"), 20f));
-        Assert.False(world.IsOpen("LevelContinue"));
+        Assert.True(world.RunUntil(() => world.IsOpen(DialogKeys.LevelComplete), 20f));
+        Assert.False(world.IsOpen(DialogKeys.LevelContinue));
         Assert.True(world.Level.isLevelDecided);
     }
 
@@ -109,6 +107,6 @@ public sealed class EndOfLevelTests
 
         Assert.Contains(Language.Get("oh_no"), world.Play.Labels());
         Assert.Equal(1, world.Speaker.TimesStarted(clip));
-        Assert.True(world.RunUntil(() => world.IsOpen("LevelContinue"), 5f));
+        Assert.True(world.RunUntil(() => world.IsOpen(DialogKeys.LevelContinue), 5f));
     }
 }

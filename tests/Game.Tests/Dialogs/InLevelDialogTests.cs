@@ -15,12 +15,12 @@ public sealed class InLevelDialogTests
         var popups = singletonePopupMain.Instance!;
 
         play.TapWidget("Pause");
-        Assert.True(popups.IsPopupOpened("LevelPause"));
+        Assert.True(popups.IsPopupOpened(DialogKeys.LevelPause));
         Assert.True(MainScript.isGamePaused);
         Assert.Equal(0f, Time.TimeScale);
 
         play.TapWidget(leaveWith, InLevelDialogTemplates.Pause);
-        Assert.False(popups.IsPopupOpened("LevelPause"));
+        Assert.False(popups.IsPopupOpened(DialogKeys.LevelPause));
         Assert.False(MainScript.isGamePaused);
         Assert.Equal(1f, Time.TimeScale);
         int head = play.Chain()[0].positionInPath;
@@ -38,11 +38,11 @@ public sealed class InLevelDialogTests
 
         play.Host.InjectKey(Key.Escape);
         play.Step(2);
-        Assert.True(popups.IsPopupOpened("LevelQuit"));
+        Assert.True(popups.IsPopupOpened(DialogKeys.LevelQuit));
         Assert.True(MainScript.isGamePaused);
 
         play.TapWidget("Stay", InLevelDialogTemplates.Quit);
-        Assert.False(popups.IsPopupOpened("LevelQuit"));
+        Assert.False(popups.IsPopupOpened(DialogKeys.LevelQuit));
         Assert.False(MainScript.isGamePaused);
         Assert.Equal(lives, myPlayer.Lives);
     }
@@ -72,12 +72,12 @@ public sealed class InLevelDialogTests
         MainScript.endGame = MainScript.isGamePaused = true;
         popups.ShowLevelCompletePopup();
 
-        Assert.True(play.StepUntil(() => popups.IsPopupOpened("Reward"), 50 * 10));
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened(DialogKeys.Reward), 50 * 10));
         var texts = GameObject.FindAll<Tarnelle.Engine.UI.Text>().Select(t => t.Value).ToList();
         Assert.Contains("x50", texts);
         play.TapWidget("Collect", InLevelDialogTemplates.Reward);
-        Assert.False(popups.IsPopupOpened("Reward"));
-        Assert.True(popups.IsPopupOpened("LevelComplete"));
+        Assert.False(popups.IsPopupOpened(DialogKeys.Reward));
+        Assert.True(popups.IsPopupOpened(DialogKeys.LevelComplete));
         Assert.Empty(play.Host.Log.Errors);
     }
 
@@ -94,7 +94,7 @@ public sealed class InLevelDialogTests
         play.TapWidget("Collect", InLevelDialogTemplates.RewardGift);
 
         Assert.Equal(gold + 20, myPlayer.Gold);
-        Assert.False(popups.IsPopupOpened("RewardInit"));
+        Assert.False(popups.IsPopupOpened(DialogKeys.RewardInit));
     }
 }
 
@@ -109,13 +109,13 @@ public sealed class RetryDialogTests
         int lives = myPlayer.Lives;
         var firstRun = play.Level;
 
-        Assert.True(play.StepUntil(() => popups.IsPopupOpened("LevelContinue"), 50 * 90));
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened(DialogKeys.LevelContinue), 50 * 90));
         play.TapWidget("Refuse", DialogTemplates.Continue);
-        Assert.True(play.StepUntil(() => popups.IsPopupOpened("LevelFail"), 50 * 30));
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened(DialogKeys.LevelFail), 50 * 30));
         Assert.Equal(lives - 1, myPlayer.Lives);
 
         play.TapWidget("Restart", DialogTemplates.Fail);
-        Assert.True(popups.IsPopupOpened("LevelPlay"));
+        Assert.True(popups.IsPopupOpened(DialogKeys.LevelPlay));
         var dialog = Tarnelle.Engine.GameObject.FindFirst<LevelPlayPopup>()!;
         Assert.Equal(Language.Get("level_name") + " 1", dialog.levelNum!.Value);
 

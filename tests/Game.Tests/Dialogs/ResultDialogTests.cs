@@ -3,8 +3,6 @@ using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public sealed class ResultDialogTests
 {
@@ -13,7 +11,7 @@ public sealed class ResultDialogTests
         Data.currentLevel = levelIndex;
         world.Level.scoreInCurrentLevel = score;
         world.Popups.ShowLevelCompletePopup();
-        return world.Dialog<LevelCompletePopup>("LevelComplete");
+        return world.Dialog<LevelCompletePopup>(DialogKeys.LevelComplete);
     }
 
     /// <summary>Levels 1..n passed with a best score of 100 each.</summary>
@@ -115,7 +113,7 @@ public sealed class ResultDialogTests
         Assert.False(popup.closeButton!.Interactable);
         world.Run(4.5f);
         Assert.True(popup.closeButton.Interactable);
-        Assert.True(world.RunUntil(() => world.IsOpen("Reward"), 1f));
+        Assert.True(world.RunUntil(() => world.IsOpen(DialogKeys.Reward), 1f));
     }
 
     [Theory]
@@ -135,7 +133,7 @@ public sealed class ResultDialogTests
         popup.ShowRewardPopup();
 
         Assert.Equal(gold, myPlayer.Gold);
-        Assert.Equal(gold > 0, world.IsOpen("RewardInit"));
+        Assert.Equal(gold > 0, world.IsOpen(DialogKeys.RewardInit));
         if (gold > 0) Assert.Equal(gold, DialogPlay.SavedInt("Gold"));
     }
 
@@ -178,7 +176,7 @@ public sealed class ResultDialogTests
         popup.playNextLevel();
 
         Assert.Equal(500, Data.currentLevel);
-        Assert.False(world.IsOpen("LevelComplete"));
+        Assert.False(world.IsOpen(DialogKeys.LevelComplete));
         Assert.False(MainScript.isGamePaused);
     }
 
@@ -196,7 +194,7 @@ public sealed class ResultDialogTests
 
         Assert.Equal(2, myPlayer.Lives);
         Assert.Equal(2, DialogPlay.SavedInt("Lives"));
-        Assert.Equal(Language.Get("level_name") + " 7", world.Dialog<LevelFailPopup>("LevelFail").levelNumber!.Value);
+        Assert.Equal(Language.Get("level_name") + " 7", world.Dialog<LevelFailPopup>(DialogKeys.LevelFail).levelNumber!.Value);
         Assert.True(MainScript.isGamePaused);
         Assert.Equal(1, world.Speaker.TimesStarted("levelFail"));
     }
@@ -225,10 +223,10 @@ public sealed class ResultDialogTests
         myPlayer.Lives = 3;
         world.Popups.ShowLevelFailPopup();
 
-        world.Dialog<LevelFailPopup>("LevelFail").RestartLevel();
+        world.Dialog<LevelFailPopup>(DialogKeys.LevelFail).RestartLevel();
 
-        Assert.True(world.IsOpen("LevelPlay"));
-        Assert.False(world.IsOpen("LevelFail"));
+        Assert.True(world.IsOpen(DialogKeys.LevelPlay));
+        Assert.False(world.IsOpen(DialogKeys.LevelFail));
         Assert.True(MainScript.isGamePaused && MainScript.endGame);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -240,11 +238,11 @@ public sealed class ResultDialogTests
         myPlayer.Lives = 1;
         world.Popups.ShowLevelFailPopup();
 
-        world.Dialog<LevelFailPopup>("LevelFail").RestartLevel();
+        world.Dialog<LevelFailPopup>(DialogKeys.LevelFail).RestartLevel();
 
         Assert.Equal(0, myPlayer.Lives);
         Assert.True(SelectMap.showingMoreLivesPopup);
-        Assert.False(world.IsOpen("LevelPlay"));
+        Assert.False(world.IsOpen(DialogKeys.LevelPlay));
         Assert.False(MainScript.isGamePaused);
     }
 }

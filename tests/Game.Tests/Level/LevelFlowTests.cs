@@ -5,8 +5,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.LevelPlay;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public class LevelFlowTests
 {
@@ -83,8 +81,8 @@ public class LevelFlowTests
 
         Assert.True(MainScript.isGamePaused);
         Assert.True(MainScript.endGame);
-        Assert.True(popups.IsPopupOpened("LevelComplete"));
-        Assert.False(popups.IsPopupOpened("LevelFail"));
+        Assert.True(popups.IsPopupOpened(DialogKeys.LevelComplete));
+        Assert.False(popups.IsPopupOpened(DialogKeys.LevelFail));
         Assert.DoesNotContain(GameObject.FindAll<Transform>(), t => t.GameObject.Name == nameof(TextureResources.angryFace));
     }
 
@@ -107,7 +105,7 @@ public class LevelFlowTests
         play.Step(50 * 8);
 
         Assert.Equal(1, faces);
-        Assert.True(popups.IsPopupOpened("LevelFail"));
-        Assert.False(popups.IsPopupOpened("LevelComplete"));
+        Assert.True(popups.IsPopupOpened(DialogKeys.LevelFail));
+        Assert.False(popups.IsPopupOpened(DialogKeys.LevelComplete));
     }
 }

@@ -4,8 +4,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.LevelPlay;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public class LevelOneTests
 {
@@ -34,7 +32,7 @@ public class LevelOneTests
         bool decided = play.StepUntil(() =>
         {
             AimAtMatchingBall(play);
-            return popups.IsPopupOpened("LevelComplete") || popups.IsPopupOpened("LevelFail") || popups.IsPopupOpened("LevelContinue");
+            return popups.IsPopupOpened(DialogKeys.LevelComplete) || popups.IsPopupOpened(DialogKeys.LevelFail) || popups.IsPopupOpened(DialogKeys.LevelContinue);
         }, 50 * 60 * 4);
 
         Assert.True(decided);

@@ -3,8 +3,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.LevelPlay;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public class LevelSetupTests
 {

@@ -2,8 +2,6 @@ using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Tests.LevelPlay;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// A fresh headless world for one test: engine, level data, level controller, display and
 /// profile statics all back to a new run, with the random source seeded.
@@ -15,17 +13,7 @@ public abstract class LevelStatics : IDisposable
     protected LevelStatics(int seed = 7)
     {
         Host = new HeadlessHost(seed);
-        ResetGame();
-    }
-
-    internal static void ResetGame()
-    {
-        Data.ResetStatics();
-        MainScript.ResetStatics();
-        HUD.ResetStatics();
-        StaticCoroutines.ResetStatics();
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
+        GameStatics.ResetAll();
     }
 
     /// <summary>A level data component with a colour list and run lengths, ready to draw.</summary>
@@ -38,7 +26,7 @@ public abstract class LevelStatics : IDisposable
 
     public void Dispose()
     {
-        ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
     }
 }

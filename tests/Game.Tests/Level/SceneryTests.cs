@@ -5,8 +5,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.LevelPlay;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// The bridges and tunnels of a level file, laid over its paths by the level set-up, and drawn
 /// so that a ball on the stretch beneath a piece is hidden by it and a ball crossing over a

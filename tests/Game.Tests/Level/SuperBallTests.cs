@@ -1,7 +1,5 @@
 namespace Tarnelle.Game.Tests.LevelPlay;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public class SuperBallTests : LevelStatics
 {

@@ -76,7 +76,7 @@ public class ShippedLevelsTests
                             faults.Add($"level {n}: path {a} at {p.At} and path {b} at {q.At} are too close");
                             goto nextLevel;
                         }
-            nextLevel:
+        nextLevel:
             var everything = paths.SelectMany(p => p.Where((_, i) => i % 20 == 0)).ToArray();
             float Clear(Vector3 at) => everything.Min(p => Vector2.Distance(p, new Vector2(at.X, at.Y)));
             if (Clear(level.asset.shooterCor) < PlayArea.ShooterClearance - 0.02f) faults.Add($"level {n}: the shooter sits on a path");

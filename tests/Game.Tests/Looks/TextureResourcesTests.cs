@@ -61,8 +61,13 @@ public class TextureResourcesTests
         var t = TextureResources.instance!;
         Sprite? want = expected switch
         {
-            "red" => t.redBallSprite, "redCloud" => t.cloudRedBallSprite, "diamond1" => t.diamond1Sprite, "ice2" => t.iceBallSprites[2],
-            "snow4" => t.snowBallSprites[4], "gummy" => t.gummyBallSprite, _ => t.replacerBlueBallSprite,
+            "red" => t.redBallSprite,
+            "redCloud" => t.cloudRedBallSprite,
+            "diamond1" => t.diamond1Sprite,
+            "ice2" => t.iceBallSprites[2],
+            "snow4" => t.snowBallSprites[4],
+            "gummy" => t.gummyBallSprite,
+            _ => t.replacerBlueBallSprite,
         };
         Assert.Same(want, t.GetSpriteByBallType(kind));
     }

@@ -93,7 +93,7 @@ public class MigrationTests : ProfileFixture
         Assert.Equal((26, 3, 0), (myPlayer.GoldPurchased, myPlayer.DaysPlayedRowCounter, myPlayer.LastLevelFailCounter));
         Assert.Equal(["f1"], myPlayer.bannedFriendsSendLives.Keys);
         Assert.Equal(["f2", "f3"], myPlayer.bannedFriendsinvite.Keys);
-        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(Log.Lines, e => e.Level != LogLevel.Info);
 
         Saver.SaveTarnelPlayerDataJsonRec();
         Assert.Contains("\"LevelsScores\":[\"1_900\",\"3_700\",\"2_800\"]", Store.GetString("tarnelData"));
@@ -140,7 +140,7 @@ public class MigrationTests : ProfileFixture
         Assert.Equal(5, myPlayer.Lives);
         Assert.Equal(0, myPlayer.Gold);
         Assert.True(Log.Contains(LogLevel.Warning, "User data saving corrupted!"));
-        Assert.True(Log.Contains(LogLevel.Warning, fault), string.Join("\n", Log.Entries));
+        Assert.True(Log.Contains(LogLevel.Warning, fault), string.Join("\n", Log.Lines));
         Assert.Equal(bytes, File.ReadAllBytes(OldestFilePath));
     }
 

@@ -44,7 +44,7 @@ public abstract class ProfileFixture : IDisposable
     private readonly ILog _log = Platform.Log;
     private readonly string _dataFolder = Platform.DataFolderPath;
 
-    internal readonly MemoryLog Log = new();
+    internal readonly Tarnelle.Engine.RecordingLog Log = new();
     internal readonly SetClock Clock = new(Noon);
     internal readonly RecordingObserver Observer = new();
     internal readonly string DataFolder = Path.Combine(Path.GetTempPath(), "tarnelle-profile-" + Guid.NewGuid().ToString("N"));
@@ -56,9 +56,7 @@ public abstract class ProfileFixture : IDisposable
         Platform.Clock = Clock;
         Platform.Log = Log;
         Platform.DataFolderPath = DataFolder;
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
-        ProfileObserver.ResetStatics();
+        GameStatics.ResetAll();
         ProfileObserver.Current = Observer;
     }
 
@@ -86,9 +84,7 @@ public abstract class ProfileFixture : IDisposable
         Platform.Clock = _clock;
         Platform.Log = _log;
         Platform.DataFolderPath = _dataFolder;
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
-        ProfileObserver.ResetStatics();
+        GameStatics.ResetAll();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

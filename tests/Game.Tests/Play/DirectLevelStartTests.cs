@@ -13,7 +13,7 @@ public sealed class DirectLevelStartTests
         myPlayer.LevelsScores = new OrderedDictionary<int, int> { [1] = 4000, [2] = 5000 };
         myPlayer.SoundSettings = myPlayer.MusicSettings = true;
         string text = TarnelPlayer.FromProfile().ToJson();
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         return text;
     }
 
@@ -48,7 +48,7 @@ public sealed class DirectLevelStartTests
         using var play = PlayHarness.FromCommandLine(1);
         var popups = singletonePopupMain.Instance!;
 
-        Assert.True(play.StepUntil(() => popups.IsPopupOpened("LevelContinue"), 50 * 90));
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened(DialogKeys.LevelContinue), 50 * 90));
         play.Step(2);
 
         Assert.True(LevelContinuePopup.Instance!.watchVideoRoot!.ActiveSelf);

@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 
 namespace Tarnelle.Game.Tests.Play;
 
-using Data = Tarnelle.Game.Data;
 using Shooter = Tarnelle.Game.Shooter;
 
 [Collection("Statics")]

@@ -5,7 +5,6 @@ using Tarnelle.Engine.UI;
 
 namespace Tarnelle.Game.Tests.Play;
 
-using Data = Tarnelle.Game.Data;
 using Shooter = Tarnelle.Game.Shooter;
 
 /// <summary>
@@ -30,7 +29,7 @@ internal sealed class PlayHarness : IDisposable
         _assetsFolder = assetsFolder;
         Host = new HeadlessHost(seed, Time.FixedDeltaTime);
         if (assetsFolder is not null) Resources.Root = assetsFolder;
-        ResetGame();
+        GameStatics.ResetAll();
     }
 
     public MainScript Level => MainScript.instance ?? throw new InvalidOperationException("No level is running.");
@@ -118,6 +117,16 @@ internal sealed class PlayHarness : IDisposable
 
     public List<Ball> Lay(params (string kind, int position)[] balls) => Lay(0, balls);
 
+    /// <summary>Touching balls from the head back: kinds 640 points apart, the head at <paramref name="head"/>.</summary>
+    public List<Ball> LayRow(int path, int head, params string[] kinds) =>
+        Lay(path, kinds.Select((kind, i) => (kind, head - i * LevelPath.BallSpacing)).ToArray());
+
+    public List<Ball> LayRow(int head, params string[] kinds) => LayRow(0, head, kinds);
+
+    /// <summary>The coating of each ball of a chain: "", "gummy", or "frozen"/"snow" with its level.</summary>
+    public string[] Coatings(int path = 0) =>
+        Chain(path).Select(b => b.specialBallType is BallKinds.Frozen or BallKinds.Snow ? b.specialBallType + b.frozenCounter : b.specialBallType).ToArray();
+
     /// <summary>A queue for a path: entries by their kind key.</summary>
     public void Queue(int path, params string[] kinds)
     {
@@ -146,6 +155,36 @@ internal sealed class PlayHarness : IDisposable
     {
         var target = PointOf(position, path) + new Vector2(offset, 0f);
         return Shoot(kind, target - new Vector2(0f, ShotStartBelow), target);
+    }
+
+    // ---------------------------------------------------------------- the rules around the chain
+
+    /// <summary>
+    /// What the boosters and the special rules work through beside the chain: the level's speed, its
+    /// tutorial runner and the runner of the power-ups' timers. The shooter comes after, as each needs it.
+    /// </summary>
+    public void AddRuleRunners(int speed)
+    {
+        Level.speedForLevel = speed;
+        Level.tutorialManager = Level.GameObject.AddComponent<TutorialManager>();
+        new GameObject("StaticCoroutines").AddComponent<StaticCoroutines>();
+    }
+
+    /// <summary>The level's shooter.</summary>
+    public static Shooter Shooter => Tarnelle.Game.Shooter.instance!;
+
+    /// <summary>Puts a ball of a kind into the shooter, as its loading does (making the ball when it holds none).</summary>
+    public static void Hold(string kind)
+    {
+        var shooter = Shooter;
+        if (shooter.currentBallToShoot == null)
+        {
+            var made = GameObject.Instantiate(ChainTemplateNames.ShooterBall, shooter.ballsRoot);
+            made.Transform.LocalPosition = new Vector3(0.8f, 0f, -1f);
+            shooter.currentBallToShoot = made;
+        }
+        shooter.SetSpritesTexturesTypeForBall(shooter.currentBallToShoot.GetComponent<Ball>(), kind);
+        shooter.typeBallToShoot = kind;
     }
 
     // ---------------------------------------------------------------- real levels
@@ -278,11 +317,9 @@ internal sealed class PlayHarness : IDisposable
         }
     }
 
-    internal static void ResetGame() => Tarnelle.Game.Scenes.FreshRun.Reset();
-
     public void Dispose()
     {
-        ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
         if (_assetsFolder is null) return;
         Directory.Delete(_assetsFolder, recursive: true);

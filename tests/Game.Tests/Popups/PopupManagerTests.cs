@@ -33,7 +33,7 @@ public sealed class PopupManagerTests : ServiceWorld
     [Fact]
     public void A_dialog_is_built_under_the_popup_canvas_fitted_to_it_and_announced()
     {
-        GameObject dialog = _popups.ShowPopup(Template, "Info");
+        GameObject dialog = _popups.ShowPopup(Template, DialogKeys.Info);
 
         Assert.Same(_popups.Transform, dialog.Transform.Parent);
         var rect = (RectTransform)dialog.Transform;
@@ -41,14 +41,14 @@ public sealed class PopupManagerTests : ServiceWorld
         Assert.Equal(Vector2.Zero, rect.SizeDelta);
         Assert.Equal(Vector3.Zero, rect.LocalPosition);
         Assert.Equal(1, Speaker.TimesStarted("popupAppear"));
-        Assert.Same(dialog, _popups.GetOpenedPopup("Info"));
+        Assert.Same(dialog, _popups.GetOpenedPopup(DialogKeys.Info));
     }
 
     [Fact]
     public void Showing_an_open_key_again_gives_the_open_dialog_without_a_copy_or_a_sound()
     {
-        GameObject first = _popups.ShowPopup(Template, "Info");
-        GameObject second = _popups.ShowPopup(Template, "Info");
+        GameObject first = _popups.ShowPopup(Template, DialogKeys.Info);
+        GameObject second = _popups.ShowPopup(Template, DialogKeys.Info);
 
         Assert.Same(first, second);
         Assert.Equal(1, _built);
@@ -58,10 +58,10 @@ public sealed class PopupManagerTests : ServiceWorld
     [Fact]
     public void Hiding_destroys_the_dialog_and_frees_its_key_and_a_second_hide_is_harmless()
     {
-        GameObject dialog = _popups.ShowPopup(Template, "LevelFail");
+        GameObject dialog = _popups.ShowPopup(Template, DialogKeys.LevelFail);
 
-        _popups.HidePopup("LevelFail");
-        _popups.HidePopup("LevelFail");
+        _popups.HidePopup(DialogKeys.LevelFail);
+        _popups.HidePopup(DialogKeys.LevelFail);
 
         Assert.True(dialog == null);
         Assert.False(_popups.IsAnyPopupOpened());
@@ -75,21 +75,21 @@ public sealed class PopupManagerTests : ServiceWorld
         _popups.popupShop = null;
 
         Assert.Throws<InvalidOperationException>(_popups.ShowShopPopup);
-        Assert.Throws<KeyNotFoundException>(() => _popups.ShowPopup("noSuchTemplate", "Shop"));
-        Assert.False(_popups.IsPopupOpened("Shop"));
+        Assert.Throws<KeyNotFoundException>(() => _popups.ShowPopup("noSuchTemplate", DialogKeys.Shop));
+        Assert.False(_popups.IsPopupOpened(DialogKeys.Shop));
     }
 
     [Theory]
-    [InlineData("Blocker")]
-    [InlineData("Loading")]
-    [InlineData("Info")]
+    [InlineData(DialogKeys.Blocker)]
+    [InlineData(DialogKeys.Loading)]
+    [InlineData(DialogKeys.Info)]
     public void The_level_quit_dialog_is_refused_while_any_dialog_is_open(string openKey)
     {
         _popups.ShowPopup(Template, openKey);
 
         _popups.ShowLevelQuitPopup();
 
-        Assert.False(_popups.IsPopupOpened("LevelQuit"));
+        Assert.False(_popups.IsPopupOpened(DialogKeys.LevelQuit));
         Assert.False(MainScript.isGamePaused);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -99,7 +99,7 @@ public sealed class PopupManagerTests : ServiceWorld
     {
         _popups.ShowLevelQuitPopup();
 
-        Assert.True(_popups.IsPopupOpened("LevelQuit"));
+        Assert.True(_popups.IsPopupOpened(DialogKeys.LevelQuit));
         Assert.True(MainScript.isGamePaused);
         Assert.Equal(0f, Time.TimeScale);
     }
@@ -147,6 +147,71 @@ public sealed class PopupManagerTests : ServiceWorld
         }
     }
 
+    // Each key written out once, so a changed key text shows here.
+    public static TheoryData<string, int, string> ShowKeys => new()
+    {
+        { nameof(singletonePopupMain.ShowLevelPlayPopup), 1, "LevelPlay" },
+        { nameof(singletonePopupMain.ShowLevelPausePopup), 0, "LevelPause" },
+        { nameof(singletonePopupMain.ShowLevelQuitPopup), 0, "LevelQuit" },
+        { nameof(singletonePopupMain.ShowBuyBoosterPopup), 1, "BuyBooster" },
+        { nameof(singletonePopupMain.ShowInfoPopup), 3, "Info" },
+        { nameof(singletonePopupMain.ShowBlockerPopup), 0, "Blocker" },
+        { nameof(singletonePopupMain.ShowLevelCompletePopup), 0, "LevelComplete" },
+        { nameof(singletonePopupMain.ShowLevelContinuePopup), 1, "LevelContinue" },
+        { nameof(singletonePopupMain.ShowLevelFailPopup), 0, "LevelFail" },
+        { nameof(singletonePopupMain.ShowLevelTutorialPointerPopup), 2, "LevelTutorialPointer" },
+        { nameof(singletonePopupMain.ShowWellDonePopup), 1, "WellDone" },
+        { nameof(singletonePopupMain.ShowChallengeHelpPopup), 0, "ChallengeHelp" },
+        { nameof(singletonePopupMain.ShowMoreLivesPopup), 0, "MoreLives" },
+        { nameof(singletonePopupMain.ShowQuestionPopup), 1, "Question" },
+        { nameof(singletonePopupMain.ShowQuitAppPopup), 0, "QuitApp" },
+        { nameof(singletonePopupMain.ShowRateAppPopup), 0, "RateApp" },
+        { nameof(singletonePopupMain.ShowRatePlay), 0, "RatePlay" },
+        { nameof(singletonePopupMain.ShowRewardPopup), 0, "Reward" },
+        { nameof(singletonePopupMain.ShowRewardInitPopup), 1, "RewardInit" },
+        { nameof(singletonePopupMain.ShowTreasurePopup), 1, "Treasure" },
+        { nameof(singletonePopupMain.ShowBoosterUnlockedPopup), 1, "BoosterUnlocked" },
+        { nameof(singletonePopupMain.ShowOmbrelMessagePopup), 0, "OmbrelMessage" },
+        { nameof(singletonePopupMain.ShowMessagePopup), 0, "Message" },
+        { nameof(singletonePopupMain.ShowDailyPrizePopup), 0, "DailyPrize" },
+        { nameof(singletonePopupMain.ShowAskUpdatePopup), 0, "askUpdate" },
+        { nameof(singletonePopupMain.ShowUpdatePopup), 0, "UpdateVersion" },
+        { nameof(singletonePopupMain.ShowLoadingPopup), 1, "LoadingAds" },
+        { nameof(singletonePopupMain.ShowBuyGoldPopup), 0, "BuyGold" },
+        { nameof(singletonePopupMain.ShowShopPopup), 0, "Shop" },
+        { nameof(singletonePopupMain.ShowSuperSalePopup), 0, "SuperSale" },
+        { nameof(singletonePopupMain.ShowGoogleServicePopup), 4, "GoogleService" },
+        { nameof(singletonePopupMain.ShowFBConnectPopup), 4, "FBConnect" },
+        { nameof(singletonePopupMain.ShowFacebookAccountPopup), 0, "FacebookAccount" },
+        { nameof(singletonePopupMain.ShowFacebookAccountPopupNew), 0, "FacebookAccount" },
+        { nameof(singletonePopupMain.ShowWebFBErrorPopup), 0, "WebFBError" },
+        { nameof(singletonePopupMain.ShowConnectFbInformPopup), 0, "ConnectFB" },
+        { nameof(singletonePopupMain.ShowLoadingPopup), 0, "Loading" },
+        { nameof(singletonePopupMain.ShowInviteFriendsPopup), 0, "InviteFriends" },
+        { nameof(singletonePopupMain.ShowSendLivesPopup), 4, "SendLives" },
+        { nameof(singletonePopupMain.ShowLeaderboardPopup), 0, "Leaderboard" },
+        { nameof(singletonePopupMain.ShowFeedbackPopup), 0, "Feedback" },
+        { nameof(singletonePopupMain.ShowMoreGamesPopup), 0, "MoreGames" },
+        { nameof(singletonePopupMain.ShowShareInvitePopup), 3, "shareInvite" },
+        { nameof(singletonePopupMain.ShowSharefun), 0, "sharePopupFun" },
+        { nameof(singletonePopupMain.ShowChallengePopup), 0, "challengePopup" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShowKeys))]
+    public void Each_show_opens_its_dialog_under_the_key_it_has_always_had(string operation, int arity, string key)
+    {
+        myPlayer.Lives = 3;
+        var method = typeof(singletonePopupMain).GetMethods().Single(m => m.Name == operation && m.GetParameters().Length == arity);
+        object?[] args = method.GetParameters()
+            .Select(p => p.ParameterType == typeof(string) ? "" : p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null)
+            .ToArray();
+
+        method.Invoke(_popups, args);
+
+        Assert.Equal([key], _popups.openedPopups.Keys);
+    }
+
     [Fact]
     public void Showing_the_pause_dialog_while_it_is_open_still_pauses()
     {
@@ -169,8 +234,8 @@ public sealed class PopupManagerTests : ServiceWorld
 
         _popups.ShowLevelPlayPopup(3);
 
-        Assert.True(_popups.IsPopupOpened("LevelPlay"));
-        Assert.True(_popups.IsPopupOpened("MoreLives"));
+        Assert.True(_popups.IsPopupOpened(DialogKeys.LevelPlay));
+        Assert.True(_popups.IsPopupOpened(DialogKeys.MoreLives));
         Assert.Equal(2, _built);
     }
 
@@ -182,14 +247,14 @@ public sealed class PopupManagerTests : ServiceWorld
         _popups.ShowLevelPlayPopup(4);
 
         Assert.Equal(1, _built);
-        Assert.False(_popups.IsPopupOpened("MoreLives"));
+        Assert.False(_popups.IsPopupOpened(DialogKeys.MoreLives));
     }
 
     [Fact]
     public void The_invite_dialog_is_only_deactivated_and_the_next_show_builds_a_fresh_one()
     {
         _popups.ShowInviteFriendsPopup();
-        GameObject first = _popups.GetOpenedPopup("InviteFriends")!;
+        GameObject first = _popups.GetOpenedPopup(DialogKeys.InviteFriends)!;
 
         _popups.HideInviteFriendsPopup();
         _popups.ShowInviteFriendsPopup();
@@ -198,19 +263,19 @@ public sealed class PopupManagerTests : ServiceWorld
         Assert.False(first.ActiveSelf);
         Assert.Same(_popups.Transform, first.Transform.Parent);
         Assert.Equal(0, first.Transform.GetSiblingIndex());
-        Assert.NotSame(first, _popups.GetOpenedPopup("InviteFriends"));
+        Assert.NotSame(first, _popups.GetOpenedPopup(DialogKeys.InviteFriends));
     }
 
     [Fact]
     public void A_dialog_that_exists_already_is_brought_to_the_front_and_opened_with_its_own_sound()
     {
-        GameObject below = _popups.ShowPopup(Template, "Info");
+        GameObject below = _popups.ShowPopup(Template, DialogKeys.Info);
         var made = new GameObject("made");
         made.Transform.SetParent(_popups.Transform);
         made.Transform.SetSiblingIndex(0);
         made.SetActive(false);
 
-        _popups.ShowCreatedPopup(made, "Feedback");
+        _popups.ShowCreatedPopup(made, DialogKeys.Feedback);
 
         Assert.True(made.ActiveSelf);
         Assert.Equal(_popups.Transform.ChildCount - 1, made.Transform.GetSiblingIndex());
@@ -244,7 +309,7 @@ public sealed class PopupManagerTests : ServiceWorld
     {
         _popups.ShowBuyBoosterPopup(2);
 
-        GameObject dialog = _popups.GetOpenedPopup("BuyBooster")!;
+        GameObject dialog = _popups.GetOpenedPopup(DialogKeys.BuyBooster)!;
         Assert.Equal(1, dialog.Transform.ChildCount);
         Assert.Equal(2, _built);
     }

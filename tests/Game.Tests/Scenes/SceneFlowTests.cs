@@ -6,8 +6,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Scenes;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// The way through the scenes as a player walks it: start-up reads the saved profile, the title's
 /// PLAY goes on with the next level, and the level's ways out land on a scene that exists.
@@ -24,7 +22,7 @@ public sealed class SceneFlowTests : IDisposable
     private HeadlessHost StartRun()
     {
         var host = new HeadlessHost(seed: 5);
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         Platform.DataFolderPath = _dataFolder;
         Platform.Store = new FileKeyValueStore(_dataFolder);
         GameScenes.RegisterAll();
@@ -110,7 +108,7 @@ public sealed class SceneFlowTests : IDisposable
 
     public void Dispose()
     {
-        PlayHarness.ResetGame();
+        GameStatics.ResetAll();
         _host.Dispose();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }

@@ -147,7 +147,7 @@ public sealed class AchievementTests : ServiceWorld
 
         _achievements.ShowAchievementUI();
 
-        var dialog = popups.GetOpenedPopup("GoogleService")!.GetComponent<GoogleServicePopup>()!;
+        var dialog = popups.GetOpenedPopup(DialogKeys.GoogleService)!.GetComponent<GoogleServicePopup>()!;
         Assert.Equal(Language.Get("achievements_name"), dialog.title.Value);
         Assert.Equal(Language.Get(textKey), dialog.description.Value);
         Assert.Equal(36, dialog.description.FontSize);

@@ -58,7 +58,7 @@ public sealed class LocalGameServiceTests : ServiceWorld
         Assert.True(achievements.IsSocialLocalPlayerAuth());
         achievements.ShowAchievementUI();
 
-        GameObject screen = popups.GetOpenedPopup(AchievementsScreen.Key)!;
+        GameObject screen = popups.GetOpenedPopup(DialogKeys.Achievements)!;
         var rows = screen.GetComponent<AchievementsScreen>()!.list;
         Assert.Equal(42, rows.ChildCount);
     }

@@ -53,7 +53,7 @@ public sealed class RewardedVideoTests : ServiceWorld
         FakeAd ad = _network.DeliverRewarded();
         _popups.ShowLoadingPopup(timerIsOn: false);
         bool dialogOpenInHandler = true;
-        _ads.ShowAdsReward(() => dialogOpenInHandler = _popups.IsPopupOpened("LoadingAds"));
+        _ads.ShowAdsReward(() => dialogOpenInHandler = _popups.IsPopupOpened(DialogKeys.LoadingAds));
         int loadsBefore = _network.RewardedLoads.Count;
 
         EarnOnWorkerThread(ad);
@@ -108,7 +108,7 @@ public sealed class RewardedVideoTests : ServiceWorld
         _popups.ShowLoadingPopup(timerIsOn: true);
 
         Host.RunSeconds(3.2f);
-        Assert.False(_popups.IsPopupOpened("LoadingAds"));
+        Assert.False(_popups.IsPopupOpened(DialogKeys.LoadingAds));
 
         EarnOnWorkerThread(ad);
         Host.RunFrames(1);

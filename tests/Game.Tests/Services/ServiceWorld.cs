@@ -17,26 +17,11 @@ public abstract class ServiceWorld : IDisposable
     protected ServiceWorld()
     {
         Host = new HeadlessHost(seed: 3);
-        ResetGame();
+        GameStatics.ResetAll();
         Tarnelle.Engine.Audio.Device = Speaker;
         DataFolder = Path.Combine(Path.GetTempPath(), "tarnelle-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Platform.DataFolderPath = DataFolder;
-    }
-
-    private static void ResetGame()
-    {
-        myPlayer.ResetStatics();
-        savePlayerData.ResetStatics();
-        MainScript.ResetStatics();
-        singletonePopupMain.ResetStatics();
-        singletoneMusicAndSound.ResetStatics();
-        SingletoneAchievements.ResetStatics();
-        OrbixAdsNew.ResetStatics();
-        AdBannerManager.ResetStatics();
-        GDPRScript.ResetStatics();
-        singletoneEvent.ResetStatics();
-        GameSettings.ResetStatics();
     }
 
     /// <summary>A clip of a tenth of a second, registered where the audio front loads its folder from.</summary>
@@ -56,7 +41,7 @@ public abstract class ServiceWorld : IDisposable
 
     public void Dispose()
     {
-        ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
         Platform.DataFolderPath = _previousDataFolder;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

@@ -5,8 +5,6 @@ using UiImage = Tarnelle.Engine.UI.Image;
 
 namespace Tarnelle.Game.Tests.ShooterPlay;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// A still board for the shooter: camera, look registry, a level controller and one straight path
 /// whose balls stand where they are put (the controller and the path do not run their own steps),
@@ -26,7 +24,7 @@ public sealed class ShooterBoard : IDisposable
     public ShooterBoard(string[]? chainKinds = null, string[]? queue = null, Vector3? shooterAt = null, int seed = 3)
     {
         Host = new HeadlessHost(seed);
-        ResetGame();
+        GameStatics.ResetAll();
         Camera = new GameObject("Camera").AddComponent<Camera>();
         Camera.OrthographicSize = 5f;
         ChainTemplates.RegisterAll();
@@ -107,19 +105,9 @@ public sealed class ShooterBoard : IDisposable
         return child;
     }
 
-    internal static void ResetGame()
-    {
-        Data.ResetStatics();
-        MainScript.ResetStatics();
-        HUD.ResetStatics();
-        Shooter.ResetStatics();
-        TextureResources.ResetStatics();
-        GameBehaviour.ResetStatics();
-    }
-
     public void Dispose()
     {
-        ResetGame();
+        GameStatics.ResetAll();
         Host.Dispose();
     }
 }

@@ -3,8 +3,6 @@ using Tarnelle.Engine;
 
 namespace Tarnelle.Game.Tests.ShooterPlay;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public class ShooterFiringTests
 {

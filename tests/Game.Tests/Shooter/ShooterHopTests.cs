@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Tarnelle.Game.Tests.ShooterPlay;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public class ShooterHopTests
 {

@@ -1,7 +1,5 @@
 namespace Tarnelle.Game.Tests.ShooterPlay;
 
-using Data = Tarnelle.Game.Data;
-
 [Collection("Statics")]
 public class ShooterKindsTests
 {

@@ -25,17 +25,17 @@ public class ComboRewardTests
     public void A_combo_turns_the_waiting_ball_into_its_reward_after_a_second(int combo, string runKind, string held, string becomes, string countedAs)
     {
         using var play = SpecialsPlay.Start();
-        SpecialsPlay.Hold(held);
+        PlayHarness.Hold(held);
         play.Level.comboCounter = combo;
 
         GameBehaviour.CheckCreatingPowerUpFromCombo(runKind, default);
         Assert.Equal(0, play.Level.comboCounter);
         play.Step(50);
-        Assert.Equal(held, SpecialsPlay.Shooter.typeBallToShoot);
+        Assert.Equal(held, PlayHarness.Shooter.typeBallToShoot);
         play.Step(RewardSteps - 50);
 
-        Assert.Equal(becomes, SpecialsPlay.Shooter.typeBallToShoot);
-        Assert.Equal(becomes, SpecialsPlay.Shooter.currentBallToShoot!.GetComponent<Ball>()!.ballType);
+        Assert.Equal(becomes, PlayHarness.Shooter.typeBallToShoot);
+        Assert.Equal(becomes, PlayHarness.Shooter.currentBallToShoot!.GetComponent<Ball>()!.ballType);
         Assert.Equal(1, play.Level.destroyedBallByType.GetValueOrDefault(countedAs));
     }
 
@@ -47,13 +47,13 @@ public class ComboRewardTests
     public void No_reward_for_a_single_contact_or_while_the_shooter_holds_no_plain_colour(int combo, string held)
     {
         using var play = SpecialsPlay.Start();
-        SpecialsPlay.Hold(held);
+        PlayHarness.Hold(held);
         play.Level.comboCounter = combo;
 
         GameBehaviour.CheckCreatingPowerUpFromCombo("ball_red", default);
         play.Step(RewardSteps + 10);
 
-        Assert.Equal(held, SpecialsPlay.Shooter.typeBallToShoot);
+        Assert.Equal(held, PlayHarness.Shooter.typeBallToShoot);
         Assert.Equal(combo, play.Level.comboCounter);
     }
 
@@ -66,10 +66,10 @@ public class ComboRewardTests
         play.Level.comboCounter = 3;
         GameBehaviour.CheckCreatingPowerUpFromCombo("ball_green", default);
         play.Step(20);
-        SpecialsPlay.Hold(booster);
+        PlayHarness.Hold(booster);
         play.Step(RewardSteps);
 
-        Assert.Equal(booster, SpecialsPlay.Shooter.typeBallToShoot);
+        Assert.Equal(booster, PlayHarness.Shooter.typeBallToShoot);
         Assert.Empty(play.Level.destroyedBallByType);
     }
 
@@ -79,12 +79,12 @@ public class ComboRewardTests
         using var play = SpecialsPlay.Start();
         GameBehaviour.DestroyGoldBalls();
         play.Step(RewardSteps);
-        Assert.Equal("ball_fireBall", SpecialsPlay.Shooter.currentBallToShoot!.GetComponent<Ball>()!.ballType);
+        Assert.Equal("ball_fireBall", PlayHarness.Shooter.currentBallToShoot!.GetComponent<Ball>()!.ballType);
 
-        SpecialsPlay.Hold("ball_cannon");
+        PlayHarness.Hold("ball_cannon");
         GameBehaviour.DestroyGoldBalls();
         play.Step(RewardSteps);
-        Assert.Equal("ball_cannon", SpecialsPlay.Shooter.typeBallToShoot);
+        Assert.Equal("ball_cannon", PlayHarness.Shooter.typeBallToShoot);
     }
 
     [Theory]

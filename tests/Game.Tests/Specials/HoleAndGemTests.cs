@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Game.Tests.Play;
-using LevelData = Tarnelle.Game.Data;
 
 namespace Tarnelle.Game.Tests.Specials;
 
@@ -28,9 +27,9 @@ public class HoleAndGemTests
     [Fact]
     public void An_ice_level_hole_throws_at_its_chain_on_its_clock()
     {
-        LevelData.holeFrozzingTime = [0f, 0f, 2.5f];
+        Data.holeFrozzingTime = [0f, 0f, 2.5f];
         using var play = SpecialsPlay.Start(speed: 0, holes: true);
-        LevelData.holeFrozzingTime = [0f, 0f, 2.5f];
+        Data.holeFrozzingTime = [0f, 0f, 2.5f];
         var hole = PathHole.Of(play.Path())!;
         hole.SetUpThrows();
         hole.accumulator = 0f;
@@ -62,9 +61,9 @@ public class HoleAndGemTests
         if (!Templates.IsRegistered(GemTemplate))
             Templates.Register(GemTemplate, () => { var gem = new GameObject("gem"); gem.AddComponent<SpriteRenderer>(); gem.AddComponent<Diamond>(); return gem; });
         TextureResources.instance!.diamondTemplate = GemTemplate;
-        LevelData.diamondCordinates = [at];
-        LevelData.diamondMinPositionInPath = [5000];
-        LevelData.diamondAppearanceTimeInLevel = [1f, 2f, life];
+        Data.diamondCordinates = [at];
+        Data.diamondMinPositionInPath = [5000];
+        Data.diamondAppearanceTimeInLevel = [1f, 2f, life];
         play.Level.diamondsPlace = [false];
         play.Level.CreateFlowerInLevel();
         return GameObject.FindFirst<Diamond>()!;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tarnelle.Engine;
-using Tarnelle.Game.Tests.Play;
-using LevelData = Tarnelle.Game.Data;
 using Tarnelle.Engine.Services;
+using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Specials;
 
@@ -84,13 +83,13 @@ public class PathPowerUpTests
         play.LayRow(12000, "ball_red", "ball_blue");
 
         GameBehaviour.DetectTypeOfPowerUpFromPath("reverse", Vector3.Zero);
-        var speeds = play.Record(() => LevelData.speedOfBallInPath, () => !play.Level.isSomePowerUpActivated, 400);
+        var speeds = play.Record(() => Data.speedOfBallInPath, () => !play.Level.isSomePowerUpActivated, 400);
 
         Assert.Equal(26, speeds[1]);
         Assert.Equal(39, speeds.Max());
         Assert.Equal(39, speeds[^2]);
         Assert.InRange(speeds.Count, 300, 303);
-        Assert.Equal(25, LevelData.speedOfBallInPath);
+        Assert.Equal(25, Data.speedOfBallInPath);
         Assert.True(play.Level.globalMovingForward);
     }
 
@@ -101,13 +100,13 @@ public class PathPowerUpTests
         play.LayRow(12000, "ball_red", "ball_blue");
 
         GameBehaviour.DetectTypeOfPowerUpFromPath("slow", Vector3.Zero);
-        var speeds = play.Record(() => LevelData.speedOfBallInPath, () => !play.Level.isSomePowerUpActivated, 400);
+        var speeds = play.Record(() => Data.speedOfBallInPath, () => !play.Level.isSomePowerUpActivated, 400);
 
         Assert.Equal(8, speeds.Min());
         int reached = speeds.IndexOf(8);
         // the first change comes at once, the other sixteen every 0.05 s (three steps)
         Assert.InRange(reached, 1 + 16 * 3 - 2, 1 + 16 * 3 + 1);
-        Assert.Equal(25, LevelData.speedOfBallInPath);
+        Assert.Equal(25, Data.speedOfBallInPath);
     }
 
     [Fact]
@@ -129,16 +128,16 @@ public class PathPowerUpTests
     public void The_speedy_shot_ends_by_itself_after_six_seconds()
     {
         using var play = SpecialsPlay.Start();
-        LevelData.speedOfBallShot = 6f;
+        Data.speedOfBallShot = 6f;
 
         GameBehaviour.DetectTypeOfPowerUpFromPath("speedy", Vector3.Zero);
-        Assert.Equal(12f, LevelData.speedOfBallShot);
-        Assert.True(SpecialsPlay.Shooter.highlighterLine!.ActiveSelf);
+        Assert.Equal(12f, Data.speedOfBallShot);
+        Assert.True(PlayHarness.Shooter.highlighterLine!.ActiveSelf);
         var running = play.Record(() => play.Level.isSomePowerUpActivated, () => !play.Level.isSomePowerUpActivated, 400);
 
         Assert.InRange(running.Count, 299, 302);
-        Assert.Equal(6f, LevelData.speedOfBallShot);
-        Assert.False(SpecialsPlay.Shooter.highlighterLine!.ActiveSelf);
+        Assert.Equal(6f, Data.speedOfBallShot);
+        Assert.False(PlayHarness.Shooter.highlighterLine!.ActiveSelf);
     }
 
     [Fact]

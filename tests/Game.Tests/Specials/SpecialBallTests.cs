@@ -1,6 +1,5 @@
 using Tarnelle.Engine;
 using Tarnelle.Game.Tests.Play;
-using LevelData = Tarnelle.Game.Data;
 
 namespace Tarnelle.Game.Tests.Specials;
 
@@ -194,12 +193,12 @@ public class SpecialBallTests
         Assert.Equal("freeze", play.Level.activePowerUpName);
         Assert.False(play.Level.globalMoving);
         Assert.True(play.Level.globalMovingForward);
-        Assert.Equal(10, LevelData.speedOfBallInPath);
+        Assert.Equal(10, Data.speedOfBallInPath);
 
-        SpecialsPlay.Shooter.numberOfShootsFreezeEff = 3;
+        PlayHarness.Shooter.numberOfShootsFreezeEff = 3;
         GameBehaviour.DestroySilverBalls();
         play.Step(3);
-        Assert.Equal(3, SpecialsPlay.Shooter.numberOfShootsFreezeEff);
+        Assert.Equal(3, PlayHarness.Shooter.numberOfShootsFreezeEff);
 
         StaticCoroutines.instance!.StopFreezeCors();
         play.Step();

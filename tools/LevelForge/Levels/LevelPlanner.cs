@@ -139,7 +139,13 @@ internal static class LevelPlanner
     /// <summary>The shooter's first ball on the teaching levels completes the run the tutorial points at.</summary>
     private static string FirstShot(int level) => level switch
     {
-        1 => "red", 2 => "blue", 5 => "blue", 33 => "blue", 118 => "purple", 121 => "red", _ => "",
+        1 => "red",
+        2 => "blue",
+        5 => "blue",
+        33 => "blue",
+        118 => "purple",
+        121 => "red",
+        _ => "",
     };
 
     private static string[] PowerUps(int level, int type, float t)

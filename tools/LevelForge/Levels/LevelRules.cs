@@ -58,7 +58,16 @@ public static class LevelRules
     /// <summary>Balls the scripted opening of a level takes from the front of its queue.</summary>
     public static int ScriptedOpening(int level) => level switch
     {
-        1 or 2 => 4, 3 => 18, 4 => 2, 5 => 16, 6 => 31, 9 => 2, 33 => 8, 118 => 7, 121 => 2, _ => 0,
+        1 or 2 => 4,
+        3 => 18,
+        4 => 2,
+        5 => 16,
+        6 => 31,
+        9 => 2,
+        33 => 8,
+        118 => 7,
+        121 => 2,
+        _ => 0,
     };
 
     /// <summary>Colours the scripted opening of a level uses.</summary>

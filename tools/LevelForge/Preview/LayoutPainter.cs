@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tarnelle.Engine;
+using Tarnelle.Game.Looks;
 using Tarnelle.LevelForge.Layouts;
 
 namespace Tarnelle.LevelForge.Preview;
@@ -10,66 +12,61 @@ namespace Tarnelle.LevelForge.Preview;
 public static class LayoutPainter
 {
     private const int PixelsPerUnit = 50;
-    private static readonly int Width = (int)(2 * PlayArea.VisibleHalfWidth * PixelsPerUnit);
-    private static readonly int Height = (int)(2 * PlayArea.VisibleHalfHeight * PixelsPerUnit);
+    public static readonly int Width = (int)(2 * PlayArea.VisibleHalfWidth * PixelsPerUnit);
+    public static readonly int Height = (int)(2 * PlayArea.VisibleHalfHeight * PixelsPerUnit);
 
-    public static void Paint(BuiltLayout layout, string file)
+    private static readonly Color Backdrop = Color.FromBytes(28, 34, 48);
+    private static readonly Color Board = Color.FromBytes(44, 50, 66);
+    private static readonly Color[] PathColours = [Color.FromBytes(222, 184, 96), Color.FromBytes(120, 200, 230), Color.FromBytes(200, 140, 220)];
+    private static readonly Color Entry = Color.FromBytes(90, 220, 90);
+    private static readonly Color Hole = Color.FromBytes(10, 10, 10);
+    private static readonly Color ShooterColour = Color.FromBytes(230, 90, 70);
+    private static readonly Color Gem = Color.FromBytes(120, 255, 200);
+
+    public static void Paint(BuiltLayout layout, string file) => PngEncoder.Save(Picture(layout).ToImage(), file);
+
+    public static PixelCanvas Picture(BuiltLayout layout)
     {
-        var image = new byte[Width * Height * 4];
-        Fill(image, (28, 34, 48));
-        FillRect(image, -PlayArea.VisibleHalfWidth, PlayArea.TopBandY + PlayArea.BallRadius, PlayArea.VisibleHalfWidth, PlayArea.VisibleHalfHeight, (44, 50, 66));
-        (byte, byte, byte)[] colours = [(222, 184, 96), (120, 200, 230), (200, 140, 220)];
+        var canvas = new PixelCanvas(Width, Height);
+        canvas.Fill(new RoundedRect(0, 0, Width, Height, 0), Backdrop);
+        var boardCorner = ToPixels(new Vector2(-PlayArea.VisibleHalfWidth, PlayArea.VisibleHalfHeight));
+        float boardBottom = ToPixels(new Vector2(0, PlayArea.TopBandY + PlayArea.BallRadius)).Y;
+        canvas.Fill(new RoundedRect(boardCorner.X, boardCorner.Y, Width, boardBottom - boardCorner.Y, 0), Board);
         for (int k = 0; k < layout.PathCount; k++)
         {
             var outline = layout.Outline[k];
-            for (int i = 0; i < outline.Length; i++)
+            var colour = PathColours[k % PathColours.Length];
+            for (int i = 1; i < outline.Length; i++)
             {
                 bool under = k == 0 && layout.Crossings.Any(c => c.Start < i * LayoutBuilder.OutlineStride && i * LayoutBuilder.OutlineStride < c.End);
-                var c = colours[k % colours.Length];
-                Disc(image, outline[i], PlayArea.BallRadius, under ? ((byte)(c.Item1 / 2), (byte)(c.Item2 / 2), (byte)(c.Item3 / 2)) : c);
+                canvas.Fill(Band(outline[i - 1], outline[i], PlayArea.BallRadius), under ? (colour * 0.5f).WithAlpha(1f) : colour);
             }
-            Disc(image, outline[0], 0.2f, (90, 220, 90));
-            Disc(image, outline[^1], 0.45f, (10, 10, 10));
+            canvas.Fill(Dot(outline[0], 0.2f), Entry);
+            canvas.Fill(Dot(outline[^1], 0.45f), Hole);
         }
-        Disc(image, layout.Shooter, 0.7f, (230, 90, 70));
-        if (layout.SecondShooter is { } second) Ring(image, second, 0.7f, (230, 90, 70));
-        Disc(image, layout.Gem1, 0.3f, (120, 255, 200));
-        Disc(image, layout.Gem2, 0.3f, (120, 255, 200));
-        Png.Write(file, Width, Height, image);
+        canvas.Fill(Dot(layout.Shooter, 0.7f), ShooterColour);
+        if (layout.SecondShooter is { } second)
+        {
+            var at = ToPixels(second);
+            canvas.Fill(new Ring(at.X, at.Y, 0.66f * PixelsPerUnit, 0.08f * PixelsPerUnit), ShooterColour);
+        }
+        canvas.Fill(Dot(layout.Gem1, 0.3f), Gem);
+        canvas.Fill(Dot(layout.Gem2, 0.3f), Gem);
+        return canvas;
     }
 
-    private static void Fill(byte[] image, (byte R, byte G, byte B) c)
+    private static Disc Dot(Vector2 world, float radius)
     {
-        for (int i = 0; i < image.Length; i += 4) { image[i] = c.R; image[i + 1] = c.G; image[i + 2] = c.B; image[i + 3] = 255; }
+        var at = ToPixels(world);
+        return new Disc(at.X, at.Y, radius * PixelsPerUnit);
     }
 
-    private static void FillRect(byte[] image, float x0, float y0, float x1, float y1, (byte, byte, byte) c)
+    private static Capsule Band(Vector2 from, Vector2 to, float radius)
     {
-        for (float y = y0; y <= y1; y += 1f / PixelsPerUnit)
-            for (float x = x0; x <= x1; x += 1f / PixelsPerUnit) Set(image, new Vector2(x, y), c);
+        Vector2 a = ToPixels(from), b = ToPixels(to);
+        return new Capsule(a.X, a.Y, b.X, b.Y, radius * PixelsPerUnit);
     }
 
-    private static void Disc(byte[] image, Vector2 centre, float radius, (byte, byte, byte) c) => Shape(image, centre, radius, 0f, c);
-
-    private static void Ring(byte[] image, Vector2 centre, float radius, (byte, byte, byte) c) => Shape(image, centre, radius, radius - 0.08f, c);
-
-    private static void Shape(byte[] image, Vector2 centre, float radius, float inner, (byte, byte, byte) c)
-    {
-        float step = 1f / PixelsPerUnit;
-        for (float dy = -radius; dy <= radius; dy += step)
-            for (float dx = -radius; dx <= radius; dx += step)
-            {
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                if (d <= radius && d >= inner) Set(image, centre + new Vector2(dx, dy), c);
-            }
-    }
-
-    private static void Set(byte[] image, Vector2 world, (byte R, byte G, byte B) c)
-    {
-        int px = (int)((world.X + PlayArea.VisibleHalfWidth) * PixelsPerUnit);
-        int py = (int)((PlayArea.VisibleHalfHeight - world.Y) * PixelsPerUnit);
-        if (px < 0 || py < 0 || px >= Width || py >= Height) return;
-        int i = (py * Width + px) * 4;
-        image[i] = c.R; image[i + 1] = c.G; image[i + 2] = c.B; image[i + 3] = 255;
-    }
+    private static Vector2 ToPixels(Vector2 world) =>
+        new((world.X + PlayArea.VisibleHalfWidth) * PixelsPerUnit, (PlayArea.VisibleHalfHeight - world.Y) * PixelsPerUnit);
 }

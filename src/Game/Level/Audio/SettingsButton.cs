@@ -45,5 +45,5 @@ public sealed class SettingsButton : Component
     public void OpenSettingInScenePlay() => containButton?.SetActive(BtnSettingToggle is not { IsOn: true });
 
     /// <summary>Back to the title scene (also the map's back key).</summary>
-    public void GoToPlayScene() => LoadingScene.LoadScene("ScenePlay");
+    public void GoToPlayScene() => LoadingScene.LoadScene(DefaultSetting.scenePlay);
 }

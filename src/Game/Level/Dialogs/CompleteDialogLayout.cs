@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
 using Tarnelle.Game.Looks;
+using Tarnelle.Game.Ui;
 using Color = Tarnelle.Engine.Color;
 using UiImage = Tarnelle.Engine.UI.Image;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
 using Tarnelle.Game.Looks;
+using Tarnelle.Game.Ui;
 
 namespace Tarnelle.Game;
 
@@ -36,85 +37,64 @@ public static class InLevelDialogTemplates
         manager.popupLevelPlay = Play;
     }
 
-    private static Transform Frame(RectTransform root, string title, Color ribbon, Vector2 size) =>
-        Frame(root, title, ribbon, size, out _);
-
-    /// <summary>The dialog's panel with its ribbon; <paramref name="titleLabel"/> is the ribbon's text.</summary>
-    private static Transform Frame(RectTransform root, string title, Color ribbon, Vector2 size, out Text titleLabel)
+    private static GameObject BuildPause() => new FramedDialog<LevelPausePopup>(Pause, new Vector2(460, 340), "Paused", DialogKit.Sky)
     {
-        Transform panel = DialogKit.Panel(root, "Panel", size, Vector2.Zero, DialogKit.Violet).Transform;
-        float top = size.Y / 2f - 22f;
-        DialogKit.Panel(panel, "Ribbon", new Vector2(380, 80), new Vector2(0, top), ribbon, 28f);
-        titleLabel = DialogKit.Label(panel, "Title", title, 44, new Vector2(350, 66), new Vector2(0, top + 4));
-        return panel;
-    }
+        Content = (_, panel) => DialogKit.Icon(panel, "Pause", IconKind.Pause, DialogKit.Gold, 96, new Vector2(0, 30)),
+        ButtonSize = new Vector2(260, 84),
+        Buttons = [new("Resume", "Resume", DialogKit.Leaf, popup => popup.HideLevelPausePopup(), IconKind.Play)],
+        Close = popup => popup.HideLevelPausePopup(),
+    }.Build();
 
-    private static void CloseButton(Transform panel, Vector2 size, Action close) =>
-        DialogKit.Button(panel, "Close", "", new Vector2(64, 64), new Vector2(size.X / 2f - 30f, size.Y / 2f - 26f), DialogKit.Rose, close, IconKind.Cross);
-
-    private static GameObject BuildPause()
+    private static GameObject BuildQuit() => new FramedDialog<LevelQuitPopup>(Quit, new Vector2(520, 400), "Leave level?", DialogKit.Rose)
     {
-        var size = new Vector2(460, 340);
-        RectTransform root = DialogKit.Root(Pause, DialogKit.Dim);
-        var popup = root.GameObject.AddComponent<LevelPausePopup>();
-        Transform panel = Frame(root, "Paused", DialogKit.Sky, size);
-        DialogKit.Icon(panel, "Pause", IconKind.Pause, DialogKit.Gold, 96, new Vector2(0, 30));
-        DialogKit.Button(panel, "Resume", "Resume", new Vector2(260, 84), new Vector2(0, -100), DialogKit.Leaf, popup.HideLevelPausePopup, IconKind.Play);
-        CloseButton(panel, size, popup.HideLevelPausePopup);
-        return root.GameObject;
-    }
+        Text = "Leaving costs a life",
+        Content = (_, panel) =>
+        {
+            RectTransform life = DialogKit.Rect("Life", panel, new Vector2(160, 110), new Vector2(0, 0));
+            DialogKit.Icon(life, "Heart", IconKind.Heart, DialogKit.Rose, 96, Vector2.Zero);
+            DialogKit.Label(life, "MinusOne", "-1", 40, new Vector2(80, 56), new Vector2(0, -4));
+        },
+        ButtonSize = new Vector2(210, 80),
+        ButtonRow = -128,
+        Buttons =
+        [
+            new("Stay", "Play on", DialogKit.Leaf, popup => popup.HideLevelQuitPopup(), IconKind.Play),
+            new("Leave", "Leave", DialogKit.Plum, popup => popup.GoToBackToMainMenu(), IconKind.Arrow),
+        ],
+        Close = popup => popup.HideLevelQuitPopup(),
+    }.Build();
 
-    private static GameObject BuildQuit()
+    private static GameObject BuildReward() => new FramedDialog<RewardPopup>(Reward, new Vector2(460, 380), "Welcome gift", DialogKit.Leaf)
     {
-        var size = new Vector2(520, 400);
-        RectTransform root = DialogKit.Root(Quit, DialogKit.Dim);
-        var popup = root.GameObject.AddComponent<LevelQuitPopup>();
-        Transform panel = Frame(root, "Leave level?", DialogKit.Rose, size);
-        DialogKit.Label(panel, "Warning", "Leaving costs a life", 32, new Vector2(440, 50), new Vector2(0, 90));
-        RectTransform life = DialogKit.Rect("Life", panel, new Vector2(160, 110), new Vector2(0, 0));
-        DialogKit.Icon(life, "Heart", IconKind.Heart, DialogKit.Rose, 96, Vector2.Zero);
-        DialogKit.Label(life, "MinusOne", "-1", 40, new Vector2(80, 56), new Vector2(0, -4));
-        DialogKit.Button(panel, "Stay", "Play on", new Vector2(210, 80), new Vector2(-118, -128), DialogKit.Leaf, popup.HideLevelQuitPopup, IconKind.Play);
-        DialogKit.Button(panel, "Leave", "Leave", new Vector2(210, 80), new Vector2(118, -128), DialogKit.Plum, popup.GoToBackToMainMenu, IconKind.Arrow);
-        CloseButton(panel, size, popup.HideLevelQuitPopup);
-        return root.GameObject;
-    }
+        Content = (popup, panel) =>
+        {
+            popup.lblGoldAmountTitle = DialogKit.Label(panel, "GoldTitle", "", 32, new Vector2(400, 50), new Vector2(0, 100), DialogKit.Gold);
+            DialogKit.Glow(panel, "Halo", 170, new Vector2(0, 10), DialogKit.Gold.WithAlpha(0.35f));
+            DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 96, new Vector2(-40, 10));
+            popup.lblGoldAmountAnim = DialogKit.Label(panel, "GoldAmount", "", 44, new Vector2(130, 70), new Vector2(64, 6));
+        },
+        Buttons = [new("Collect", "Collect", DialogKit.Leaf, popup => popup.HideRewardPopup(), IconKind.Check)],
+    }.Build();
 
-    private static GameObject BuildReward()
+    private static GameObject BuildRewardGift() => new FramedDialog<RewardInit>(RewardGift, new Vector2(460, 380), "Gold gift", DialogKit.Leaf)
     {
-        var size = new Vector2(460, 380);
-        RectTransform root = DialogKit.Root(Reward, DialogKit.Dim);
-        var popup = root.GameObject.AddComponent<RewardPopup>();
-        Transform panel = Frame(root, "Welcome gift", DialogKit.Leaf, size);
-        popup.lblGoldAmountTitle = DialogKit.Label(panel, "GoldTitle", "", 32, new Vector2(400, 50), new Vector2(0, 100), DialogKit.Gold);
-        DialogKit.Glow(panel, "Halo", 170, new Vector2(0, 10), DialogKit.Gold.WithAlpha(0.35f));
-        DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 96, new Vector2(-40, 10));
-        popup.lblGoldAmountAnim = DialogKit.Label(panel, "GoldAmount", "", 44, new Vector2(130, 70), new Vector2(64, 6));
-        DialogKit.Button(panel, "Collect", "Collect", new Vector2(240, 80), new Vector2(0, -120), DialogKit.Leaf, popup.HideRewardPopup, IconKind.Check);
-        return root.GameObject;
-    }
-
-    private static GameObject BuildRewardGift()
-    {
-        var size = new Vector2(460, 380);
-        RectTransform root = DialogKit.Root(RewardGift, DialogKit.Dim);
-        var popup = root.GameObject.AddComponent<RewardInit>();
-        Transform panel = Frame(root, "Gold gift", DialogKit.Leaf, size);
-        var flare = DialogKit.Glow(panel, "Flare", 220, new Vector2(0, 30), DialogKit.Gold.WithAlpha(0.45f));
-        flare.GameObject.SetActive(false);
-        popup.Flareeffect = flare.GameObject;
-        DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 110, new Vector2(-46, 30));
-        popup.goldBonus = DialogKit.Label(panel, "GoldAmount", "", 48, new Vector2(140, 76), new Vector2(70, 26));
-        DialogKit.Button(panel, "Collect", "Collect", new Vector2(240, 80), new Vector2(0, -120), DialogKit.Leaf, popup.HideRewardInit, IconKind.Check);
-        return root.GameObject;
-    }
+        Content = (popup, panel) =>
+        {
+            var flare = DialogKit.Glow(panel, "Flare", 220, new Vector2(0, 30), DialogKit.Gold.WithAlpha(0.45f));
+            flare.GameObject.SetActive(false);
+            popup.Flareeffect = flare.GameObject;
+            DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 110, new Vector2(-46, 30));
+            popup.goldBonus = DialogKit.Label(panel, "GoldAmount", "", 48, new Vector2(140, 76), new Vector2(70, 26));
+        },
+        Buttons = [new("Collect", "Collect", DialogKit.Leaf, popup => popup.HideRewardInit(), IconKind.Check)],
+    }.Build();
 
     private static GameObject BuildPlay()
     {
         var size = new Vector2(520, 440);
         RectTransform root = DialogKit.Root(Play, DialogKit.Dim);
         var popup = root.GameObject.AddComponent<LevelPlayPopup>();
-        Transform panel = Frame(root, "", DialogKit.Leaf, size, out Text levelNumber);
+        Transform panel = DialogKit.Frame(root, "", DialogKit.Leaf, size, out Text levelNumber);
         levelNumber.GameObject.Name = "LevelNumber";
         popup.levelNum = levelNumber;
         for (int i = 0; i < 3; i++)
@@ -129,7 +109,7 @@ public static class InLevelDialogTemplates
         }
         popup.description = DialogKit.Label(panel, "Objective", "", 28, new Vector2(460, 90), new Vector2(0, -10));
         DialogKit.Button(panel, "Play", "Play", new Vector2(260, 88), new Vector2(0, -140), DialogKit.Leaf, popup.BtnGoToGameScene, IconKind.Play);
-        CloseButton(panel, size, popup.BtnHidePlayPopup);
+        DialogKit.CloseButton(panel, size, popup.BtnHidePlayPopup);
         return root.GameObject;
     }
 }

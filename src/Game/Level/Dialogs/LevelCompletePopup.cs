@@ -247,13 +247,13 @@ public sealed partial class LevelCompletePopup : Component
     public void playNextLevel()
     {
         Data.currentLevel += 1;
-        LoadingScene.LoadScene(Data.currentLevel >= LastLevelIndex ? "SceneMap" : "SceneGame");
+        LoadingScene.LoadScene(Data.currentLevel >= LastLevelIndex ? DefaultSetting.sceneMap : DefaultSetting.sceneGame);
         singletonePopupMain.Instance?.HideLevelCompletePopup();
     }
 
     public void GoToBackToMainMenu()
     {
-        LoadingScene.LoadScene("SceneMap");
+        LoadingScene.LoadScene(DefaultSetting.sceneMap);
         singletonePopupMain.Instance?.HideLevelCompletePopup();
     }
 

@@ -92,12 +92,12 @@ public sealed class LevelFailPopup : Component
         {
             MainScript.isGamePaused = false;
             SelectMap.showingMoreLivesPopup = true;
-            LoadingScene.LoadScene("SceneMap");
+            LoadingScene.LoadScene(DefaultSetting.sceneMap);
         }
         else if (Data.currentLevel >= MasterLevelIndex)
         {
             MainScript.isGamePaused = false;
-            LoadingScene.LoadScene("SceneGame");
+            LoadingScene.LoadScene(DefaultSetting.sceneGame);
         }
         else
         {
@@ -111,7 +111,7 @@ public sealed class LevelFailPopup : Component
     /// <summary>The map button.</summary>
     public void GoToBackToMainMenu()
     {
-        LoadingScene.LoadScene("SceneMap");
+        LoadingScene.LoadScene(DefaultSetting.sceneMap);
         singletonePopupMain.Instance?.HideLevelFailPopup();
     }
 }

@@ -32,14 +32,14 @@ public sealed class LevelPlayPopup : Component
         myPlayer.supportedByWatchingAd = true;
         Data.currentLevel = numberOfLevel;
         SelectMap.lastPlayedLevel = numberOfLevel;
-        LoadingScene.LoadScene(SceneGame.Name);
+        LoadingScene.LoadScene(DefaultSetting.sceneGame);
         singletonePopupMain.Instance?.HideLevelPlayPopup();
     }
 
     /// <summary>The close button: from a level, back to the map.</summary>
     public void BtnHidePlayPopup()
     {
-        if (Tarnelle.Engine.Scenes.ActiveName == SceneGame.Name) LoadingScene.LoadScene("SceneMap");
+        if (Tarnelle.Engine.Scenes.ActiveName == DefaultSetting.sceneGame) LoadingScene.LoadScene(DefaultSetting.sceneMap);
         singletonePopupMain.Instance?.HideLevelPlayPopup();
     }
 }

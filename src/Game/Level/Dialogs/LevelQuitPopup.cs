@@ -13,7 +13,7 @@ public sealed class LevelQuitPopup : Component
         myPlayer.RemoveUserLives(1, "LevelQuit" + levelNumber);
         var level = MainScript.instance;
         singletoneEvent.Instance?.EventLevel(AWSEventLevelAction.Quit, levelNumber, level?.isRewindTriggered ?? false, level?.scoreInCurrentLevel ?? 0);
-        LoadingScene.LoadScene("SceneMap");
+        LoadingScene.LoadScene(DefaultSetting.sceneMap);
         singletonePopupMain.Instance?.HideLevelQuitPopup();
     }
 

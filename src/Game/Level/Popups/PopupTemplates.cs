@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
+using Tarnelle.Game.Ui;
 using Color = Tarnelle.Engine.Color;
-using Image = Tarnelle.Engine.UI.Image;
 
 namespace Tarnelle.Game;
 
@@ -33,16 +33,13 @@ public static class PopupTemplates
     // Invisible, but it takes every touch, so nothing below can be pressed during the sequence.
     private static GameObject BuildBlocker()
     {
-        RectTransform root = DialogParts.Rect(BlockerTemplate, null);
-        root.Stretch();
-        root.GameObject.AddComponent<Image>().Color = Color.Clear;
-        return root.GameObject;
+        return DialogKit.Root(BlockerTemplate, Color.Clear).GameObject;
     }
 
     private static GameObject BuildLoading()
     {
-        RectTransform root = DialogParts.Root(LoadingTemplate);
-        DialogParts.Label(root, "Text", "Loading...", 40, new Vector2(480, 100), Vector2.Zero);
+        RectTransform root = DialogKit.Root(LoadingTemplate, DialogKit.Dim);
+        DialogKit.Label(root, "Text", "Loading...", 40, new Vector2(480, 100), Vector2.Zero);
         return root.GameObject;
     }
 }

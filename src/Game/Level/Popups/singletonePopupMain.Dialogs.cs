@@ -5,8 +5,8 @@ namespace Tarnelle.Game;
 /// <summary>
 /// One template slot and one show and hide operation per dialog key. A scene sets the templates of
 /// the dialogs it shows. A show opens the dialog (or takes the one open under its key) and then
-/// calls the dialog's own show method with the same arguments; dialogs whose script is not written
-/// yet are only opened here, and their script's call joins the operation when it arrives.
+/// calls the dialog's own show method with the same arguments; a dialog without a script of its own
+/// is only opened.
 /// </summary>
 public partial class singletonePopupMain
 {
@@ -38,24 +38,24 @@ public partial class singletonePopupMain
             ShowMoreLivesPopup();
             return;
         }
-        if (!IsPopupOpened("LevelPlay")) ShowPopup(popupLevelPlay, "LevelPlay").GetComponent<LevelPlayPopup>()?.OnShow(level);
+        if (!IsPopupOpened(DialogKeys.LevelPlay)) ShowPopup(popupLevelPlay, DialogKeys.LevelPlay).GetComponent<LevelPlayPopup>()?.OnShow(level);
     }
 
     public void HideLevelPlayPopup()
     {
-        HidePopup("LevelPlay");
+        HidePopup(DialogKeys.LevelPlay);
         UnPauseGameTime();
     }
 
     public void ShowLevelPausePopup()
     {
-        ShowPopup(popupLevelPause, "LevelPause");
+        ShowPopup(popupLevelPause, DialogKeys.LevelPause);
         PauseGameTime();
     }
 
     public void HideLevelPausePopup()
     {
-        HidePopup("LevelPause");
+        HidePopup(DialogKeys.LevelPause);
         UnPauseGameTime();
     }
 
@@ -63,252 +63,252 @@ public partial class singletonePopupMain
     public void ShowLevelQuitPopup()
     {
         if (IsAnyPopupOpened()) return;
-        ShowPopup(popupLevelQuit, "LevelQuit");
+        ShowPopup(popupLevelQuit, DialogKeys.LevelQuit);
         PauseGameTime();
     }
 
     public void HideLevelQuitPopup()
     {
-        HidePopup("LevelQuit");
+        HidePopup(DialogKeys.LevelQuit);
         UnPauseGameTime();
     }
 
     public void ShowBuyBoosterPopup(int boosterNum)
     {
-        GameObject popup = ShowPopup(popupBuyBooster, "BuyBooster");
+        GameObject popup = ShowPopup(popupBuyBooster, DialogKeys.BuyBooster);
         AddGoldStockToPopup(popup);
     }
 
-    public void HideBuyBoosterPopup() => HidePopup("BuyBooster");
+    public void HideBuyBoosterPopup() => HidePopup(DialogKeys.BuyBooster);
 
-    public void ShowInfoPopup(string title, string description, int fontSize) => ShowPopup(popupInfo, "Info");
+    public void ShowInfoPopup(string title, string description, int fontSize) => ShowPopup(popupInfo, DialogKeys.Info);
 
-    public void HideInfoPopup() => HidePopup("Info");
+    public void HideInfoPopup() => HidePopup(DialogKeys.Info);
 
     /// <summary>The full-screen input blocker of the end-of-level sequences.</summary>
-    public void ShowBlockerPopup() => ShowPopup(popupBlocker, "Blocker");
+    public void ShowBlockerPopup() => ShowPopup(popupBlocker, DialogKeys.Blocker);
 
-    public void HideBlockerPopup() => HidePopup("Blocker");
+    public void HideBlockerPopup() => HidePopup(DialogKeys.Blocker);
 
     // Level end.
 
     public void ShowLevelCompletePopup()
     {
-        if (!IsPopupOpened("LevelComplete")) ShowPopup(popupLevelComplete, "LevelComplete").GetComponent<LevelCompletePopup>()?.OnShow();
+        if (!IsPopupOpened(DialogKeys.LevelComplete)) ShowPopup(popupLevelComplete, DialogKeys.LevelComplete).GetComponent<LevelCompletePopup>()?.OnShow();
     }
 
     public void HideLevelCompletePopup()
     {
-        HidePopup("LevelComplete");
+        HidePopup(DialogKeys.LevelComplete);
         UnPauseGameTime();
     }
 
     public void ShowLevelContinuePopup(string taskText) =>
-        ShowPopup(popupLevelContinue, "LevelContinue").GetComponent<LevelContinuePopup>()?.OnShow(taskText);
+        ShowPopup(popupLevelContinue, DialogKeys.LevelContinue).GetComponent<LevelContinuePopup>()?.OnShow(taskText);
 
-    public void HideLevelContinuePopup() => HidePopup("LevelContinue");
+    public void HideLevelContinuePopup() => HidePopup(DialogKeys.LevelContinue);
 
-    public void ShowLevelFailPopup() => ShowPopup(popupLevelFail, "LevelFail").GetComponent<LevelFailPopup>()?.OnShow();
+    public void ShowLevelFailPopup() => ShowPopup(popupLevelFail, DialogKeys.LevelFail).GetComponent<LevelFailPopup>()?.OnShow();
 
-    public void HideLevelFailPopup() => HidePopup("LevelFail");
+    public void HideLevelFailPopup() => HidePopup(DialogKeys.LevelFail);
 
     // Tutorial and challenge help.
 
     public void ShowLevelTutorialPointerPopup(TutorialPointer tutorial, float delayTime) =>
-        ShowPopup(popupLevelTutorialPointer, "LevelTutorialPointer");
+        ShowPopup(popupLevelTutorialPointer, DialogKeys.LevelTutorialPointer);
 
     /// <summary>Lets the level run again; the time scale stays as it is.</summary>
     public void HideLevelTutorialPointerPopup()
     {
-        HidePopup("LevelTutorialPointer");
+        HidePopup(DialogKeys.LevelTutorialPointer);
         MainScript.isGamePaused = false;
     }
 
-    public void ShowWellDonePopup(float delayTime) => ShowPopup(popupWellDone, "WellDone");
+    public void ShowWellDonePopup(float delayTime) => ShowPopup(popupWellDone, DialogKeys.WellDone);
 
     public void HideWellDonePopup()
     {
-        HidePopup("WellDone");
+        HidePopup(DialogKeys.WellDone);
         MainScript.isGamePaused = false;
     }
 
     /// <summary>Pauses the level only; game time keeps running under the dialog.</summary>
     public void ShowChallengeHelpPopup()
     {
-        ShowPopup(popupChallengeHelp, "ChallengeHelp");
+        ShowPopup(popupChallengeHelp, DialogKeys.ChallengeHelp);
         MainScript.isGamePaused = true;
     }
 
     public void HideChallengeHelpPopup()
     {
-        HidePopup("ChallengeHelp");
+        HidePopup(DialogKeys.ChallengeHelp);
         UnPauseGameTime();
     }
 
     // Map dialogs, inbox and daily prize.
 
-    public void ShowMoreLivesPopup() => ShowPopup(popupMoreLives, "MoreLives");
+    public void ShowMoreLivesPopup() => ShowPopup(popupMoreLives, DialogKeys.MoreLives);
 
-    public void HideMoreLivesPopup() => HidePopup("MoreLives");
+    public void HideMoreLivesPopup() => HidePopup(DialogKeys.MoreLives);
 
-    public void ShowQuestionPopup(int levelNum) => ShowPopup(popupQuestion, "Question");
+    public void ShowQuestionPopup(int levelNum) => ShowPopup(popupQuestion, DialogKeys.Question);
 
-    public void HideQuestionPopup() => HidePopup("Question");
+    public void HideQuestionPopup() => HidePopup(DialogKeys.Question);
 
     public void ShowQuitAppPopup()
     {
-        ShowPopup(popupQuitApp, "QuitApp");
+        ShowPopup(popupQuitApp, DialogKeys.QuitApp);
         MainScript.isGamePaused = true;
     }
 
     public void HideQuitAppPopup()
     {
-        HidePopup("QuitApp");
+        HidePopup(DialogKeys.QuitApp);
         UnPauseGameTime();
     }
 
-    public void ShowRateAppPopup() => ShowPopup(popupRateApp, "RateApp");
+    public void ShowRateAppPopup() => ShowPopup(popupRateApp, DialogKeys.RateApp);
 
-    public void HideRateAppPopup() => HidePopup("RateApp");
+    public void HideRateAppPopup() => HidePopup(DialogKeys.RateApp);
 
-    public void ShowRatePlay() => ShowPopup(ratePlay, "RatePlay");
+    public void ShowRatePlay() => ShowPopup(ratePlay, DialogKeys.RatePlay);
 
-    public void HideRatePlay() => HidePopup("RatePlay");
+    public void HideRatePlay() => HidePopup(DialogKeys.RatePlay);
 
-    public void ShowRewardPopup() => ShowPopup(popupReward, "Reward").GetComponent<RewardPopup>()?.ShowRewardPopup();
+    public void ShowRewardPopup() => ShowPopup(popupReward, DialogKeys.Reward).GetComponent<RewardPopup>()?.ShowRewardPopup();
 
-    public void HideRewardPopup() => HidePopup("Reward");
+    public void HideRewardPopup() => HidePopup(DialogKeys.Reward);
 
     /// <summary>The welcome gift dialog with its gold amount.</summary>
-    public void ShowRewardInitPopup(int t) => ShowPopup(rewardInit, "RewardInit").GetComponent<RewardInit>()?.OnShow(t);
+    public void ShowRewardInitPopup(int t) => ShowPopup(rewardInit, DialogKeys.RewardInit).GetComponent<RewardInit>()?.OnShow(t);
 
-    public void HideRewardPopupInit() => HidePopup("RewardInit");
+    public void HideRewardPopupInit() => HidePopup(DialogKeys.RewardInit);
 
-    public void ShowTreasurePopup(int levelNum) => ShowPopup(popupTreasure, "Treasure");
+    public void ShowTreasurePopup(int levelNum) => ShowPopup(popupTreasure, DialogKeys.Treasure);
 
-    public void HideTreasurePopup() => HidePopup("Treasure");
+    public void HideTreasurePopup() => HidePopup(DialogKeys.Treasure);
 
-    public void ShowBoosterUnlockedPopup(int levelNum) => ShowPopup(popupBoosterUnlocked, "BoosterUnlocked");
+    public void ShowBoosterUnlockedPopup(int levelNum) => ShowPopup(popupBoosterUnlocked, DialogKeys.BoosterUnlocked);
 
-    public void HideBoosterUnlockedPopup() => HidePopup("BoosterUnlocked");
+    public void HideBoosterUnlockedPopup() => HidePopup(DialogKeys.BoosterUnlocked);
 
-    public void ShowOmbrelMessagePopup() => ShowPopup(popupOmbrelMessage, "OmbrelMessage");
+    public void ShowOmbrelMessagePopup() => ShowPopup(popupOmbrelMessage, DialogKeys.OmbrelMessage);
 
-    public void HideOmbrelMessagePopup() => HidePopup("OmbrelMessage");
+    public void HideOmbrelMessagePopup() => HidePopup(DialogKeys.OmbrelMessage);
 
-    public void ShowMessagePopup() => ShowPopup(popupMessage, "Message");
+    public void ShowMessagePopup() => ShowPopup(popupMessage, DialogKeys.Message);
 
-    public void HideMessagePopup() => HidePopup("Message");
+    public void HideMessagePopup() => HidePopup(DialogKeys.Message);
 
-    public void ShowDailyPrizePopup() => ShowPopup(popupDailyPrize, "DailyPrize");
+    public void ShowDailyPrizePopup() => ShowPopup(popupDailyPrize, DialogKeys.DailyPrize);
 
-    public void HideDailyPrizePopup() => HidePopup("DailyPrize");
+    public void HideDailyPrizePopup() => HidePopup(DialogKeys.DailyPrize);
 
     // Title scene.
 
-    public void ShowAskUpdatePopup() => ShowPopup(askUpdate, "askUpdate");
+    public void ShowAskUpdatePopup() => ShowPopup(askUpdate, DialogKeys.AskUpdate);
 
-    public void HideAskUpdatePopup() => HidePopup("askUpdate");
+    public void HideAskUpdatePopup() => HidePopup(DialogKeys.AskUpdate);
 
-    public void ShowUpdatePopup() => ShowPopup(popupUpdate, "UpdateVersion");
+    public void ShowUpdatePopup() => ShowPopup(popupUpdate, DialogKeys.UpdateVersion);
 
-    public void HideUpdatePopup() => HidePopup("UpdateVersion");
+    public void HideUpdatePopup() => HidePopup(DialogKeys.UpdateVersion);
 
     /// <summary>The gate dialog has no template of its own; only its hide exists.</summary>
-    public void HideUnlockGatePopup() => HidePopup("UnlockGate");
+    public void HideUnlockGatePopup() => HidePopup(DialogKeys.UnlockGate);
 
     // Advertisements, shop and offers.
 
     /// <summary>The ad-wait dialog; with the timer on it gives up after a few seconds.</summary>
     public void ShowLoadingPopup(bool timerIsOn)
     {
-        GameObject popup = ShowPopup(popupLoadingAds, "LoadingAds");
+        GameObject popup = ShowPopup(popupLoadingAds, DialogKeys.LoadingAds);
         LoadingAds? wait = popup.GetComponent<LoadingAds>();
         if (wait is not null) wait.timerIsStarted = timerIsOn;
     }
 
-    public void HideLoadingPopupAds() => HidePopup("LoadingAds");
+    public void HideLoadingPopupAds() => HidePopup(DialogKeys.LoadingAds);
 
-    public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, "BuyGold");
+    public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold);
 
-    public void HideBuyGoldPopup() => HidePopup("BuyGold");
+    public void HideBuyGoldPopup() => HidePopup(DialogKeys.BuyGold);
 
-    public void ShowShopPopup() => ShowPopup(popupShop, "Shop");
+    public void ShowShopPopup() => ShowPopup(popupShop, DialogKeys.Shop);
 
-    public void HideShopPopup() => HidePopup("Shop");
+    public void HideShopPopup() => HidePopup(DialogKeys.Shop);
 
-    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, "SuperSale");
+    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, DialogKeys.SuperSale);
 
-    public void HideSuperSalePopup() => HidePopup("SuperSale");
+    public void HideSuperSalePopup() => HidePopup(DialogKeys.SuperSale);
 
     // Game service, friends, ranking, sharing and feedback.
 
     public void ShowGoogleServicePopup(string title, string description, bool connectButton, int fontSize)
     {
-        GameObject popup = ShowPopup(popupGoogleService, "GoogleService");
+        GameObject popup = ShowPopup(popupGoogleService, DialogKeys.GoogleService);
         popup.GetComponent<GoogleServicePopup>()?.ShowGoogleServicePopup(title, description, connectButton, fontSize);
     }
 
-    public void HideGoogleServicePopup() => HidePopup("GoogleService");
+    public void HideGoogleServicePopup() => HidePopup(DialogKeys.GoogleService);
 
     public void ShowFBConnectPopup(string title, string description, int imgType, bool firstLoging)
     {
         HideLoadingPopup();
-        ShowPopup(popupFbConnect, "FBConnect");
+        ShowPopup(popupFbConnect, DialogKeys.FBConnect);
     }
 
-    public void HideFBConnectPopup() => HidePopup("FBConnect");
+    public void HideFBConnectPopup() => HidePopup(DialogKeys.FBConnect);
 
-    public void ShowFacebookAccountPopup() => ShowPopup(popupFacebookAccount, "FacebookAccount");
+    public void ShowFacebookAccountPopup() => ShowPopup(popupFacebookAccount, DialogKeys.FacebookAccount);
 
-    public void ShowFacebookAccountPopupNew() => ShowPopup(popupFacebookAccount, "FacebookAccount");
+    public void ShowFacebookAccountPopupNew() => ShowPopup(popupFacebookAccount, DialogKeys.FacebookAccount);
 
-    public void HideFacebookAccountPopup() => HidePopup("FacebookAccount");
+    public void HideFacebookAccountPopup() => HidePopup(DialogKeys.FacebookAccount);
 
-    public void ShowWebFBErrorPopup() => ShowPopup(popupWebFBError, "WebFBError");
+    public void ShowWebFBErrorPopup() => ShowPopup(popupWebFBError, DialogKeys.WebFBError);
 
-    public void HideWebFBErrorPopup() => HidePopup("WebFBError");
+    public void HideWebFBErrorPopup() => HidePopup(DialogKeys.WebFBError);
 
-    public void ShowConnectFbInformPopup() => ShowPopup(connectFbInform, "ConnectFB");
+    public void ShowConnectFbInformPopup() => ShowPopup(connectFbInform, DialogKeys.ConnectFB);
 
-    public void HideConnectFbInformPopup() => HidePopup("ConnectFB");
+    public void HideConnectFbInformPopup() => HidePopup(DialogKeys.ConnectFB);
 
     /// <summary>The wait overlay of the friend dialogs.</summary>
-    public void ShowLoadingPopup() => ShowPopup(popupLoading, "Loading");
+    public void ShowLoadingPopup() => ShowPopup(popupLoading, DialogKeys.Loading);
 
-    public void HideLoadingPopup() => HidePopup("Loading");
+    public void HideLoadingPopup() => HidePopup(DialogKeys.Loading);
 
-    public void ShowInviteFriendsPopup() => ShowPopup(popupInviteFriends, "InviteFriends");
+    public void ShowInviteFriendsPopup() => ShowPopup(popupInviteFriends, DialogKeys.InviteFriends);
 
     /// <summary>The invite dialog is only deactivated; the next show builds a fresh one.</summary>
-    public void HideInviteFriendsPopup() => HideCreatedPopup("InviteFriends");
+    public void HideInviteFriendsPopup() => HideCreatedPopup(DialogKeys.InviteFriends);
 
     public void ShowSendLivesPopup(bool showAllFriends, bool showOmbrelFriends, bool sendLives, bool isInviteTabActive) =>
-        ShowPopup(popupSendLives, "SendLives");
+        ShowPopup(popupSendLives, DialogKeys.SendLives);
 
-    public void HideSendLivesPopup() => HidePopup("SendLives");
+    public void HideSendLivesPopup() => HidePopup(DialogKeys.SendLives);
 
-    public void ShowLeaderboardPopup() => ShowPopup(popupLeaderboard, "Leaderboard");
+    public void ShowLeaderboardPopup() => ShowPopup(popupLeaderboard, DialogKeys.Leaderboard);
 
-    public void HideLeaderbordPopup() => HidePopup("Leaderboard");
+    public void HideLeaderbordPopup() => HidePopup(DialogKeys.Leaderboard);
 
-    public void ShowFeedbackPopup() => ShowPopup(popupFeedback, "Feedback");
+    public void ShowFeedbackPopup() => ShowPopup(popupFeedback, DialogKeys.Feedback);
 
-    public void HideFeedbackPopup() => HidePopup("Feedback");
+    public void HideFeedbackPopup() => HidePopup(DialogKeys.Feedback);
 
-    public void ShowMoreGamesPopup() => ShowPopup(moreGamesPopup, "MoreGames");
+    public void ShowMoreGamesPopup() => ShowPopup(moreGamesPopup, DialogKeys.MoreGames);
 
-    public void HideMoregamesPopup() => HidePopup("MoreGames");
+    public void HideMoregamesPopup() => HidePopup(DialogKeys.MoreGames);
 
-    public void ShowShareInvitePopup(string title, string description, int fontSize) => ShowPopup(popupShareInvite, "shareInvite");
+    public void ShowShareInvitePopup(string title, string description, int fontSize) => ShowPopup(popupShareInvite, DialogKeys.ShareInvite);
 
-    public void HideShareInvitePopup() => HidePopup("shareInvite");
+    public void HideShareInvitePopup() => HidePopup(DialogKeys.ShareInvite);
 
-    public void ShowSharefun() => ShowPopup(sharePopupFun, "sharePopupFun");
+    public void ShowSharefun() => ShowPopup(sharePopupFun, DialogKeys.SharePopupFun);
 
-    public void HideSharePopupFun() => HidePopup("sharePopupFun");
+    public void HideSharePopupFun() => HidePopup(DialogKeys.SharePopupFun);
 
-    public void ShowChallengePopup() => ShowPopup(challengePopup, "challengePopup");
+    public void ShowChallengePopup() => ShowPopup(challengePopup, DialogKeys.ChallengePopup);
 
-    public void HideChallengeFun() => HidePopup("challengePopup");
+    public void HideChallengeFun() => HidePopup(DialogKeys.ChallengePopup);
 }

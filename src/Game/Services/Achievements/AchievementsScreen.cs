@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
-using Image = Tarnelle.Engine.UI.Image;
+using Tarnelle.Game.Ui;
 
 namespace Tarnelle.Game;
 
@@ -10,7 +10,6 @@ namespace Tarnelle.Game;
 public sealed partial class AchievementsScreen : Component
 {
     public const string TemplateName = "achievementsScreen";
-    public const string Key = "Achievements";
     private const float RowHeight = 26f;
 
     public Transform list = null!;
@@ -18,7 +17,7 @@ public sealed partial class AchievementsScreen : Component
     /// <summary>Opens the screen through the scene's popup manager; a scene without one shows nothing.</summary>
     public static void Show(LocalGameService service)
     {
-        GameObject? screen = singletonePopupMain.Instance?.ShowPopup(TemplateName, Key);
+        GameObject? screen = singletonePopupMain.Instance?.ShowPopup(TemplateName, DialogKeys.Achievements);
         screen?.GetComponent<AchievementsScreen>()?.Fill(service);
     }
 
@@ -35,8 +34,8 @@ public sealed partial class AchievementsScreen : Component
             string title = shown ? Title(names[i]) : "Hidden achievement";
             string state = progress >= 100 ? "unlocked" : "locked";
             var at = new Vector2(0, (all.Length / 2f - i) * RowHeight);
-            DialogParts.Label(list, "Row" + i, title, 22, new Vector2(660, RowHeight), at).Alignment = TextAlignment.MiddleLeft;
-            DialogParts.Label(list, "State" + i, state, 22, new Vector2(660, RowHeight), at).Alignment = TextAlignment.MiddleRight;
+            DialogKit.Label(list, "Row" + i, title, 22, new Vector2(660, RowHeight), at, smallest: 0).Alignment = TextAlignment.MiddleLeft;
+            DialogKit.Label(list, "State" + i, state, 22, new Vector2(660, RowHeight), at, smallest: 0).Alignment = TextAlignment.MiddleRight;
         }
     }
 
@@ -47,17 +46,16 @@ public sealed partial class AchievementsScreen : Component
     [GeneratedRegex("([A-Z])")]
     private static partial Regex CapitalStarts();
 
-    public void Close() => singletonePopupMain.Instance?.HidePopup(Key);
+    public void Close() => singletonePopupMain.Instance?.HidePopup(DialogKeys.Achievements);
 
     public static GameObject Build()
     {
-        RectTransform root = DialogParts.Root(TemplateName);
+        RectTransform root = DialogKit.Root(TemplateName, DialogKit.Dim);
         AchievementsScreen screen = root.GameObject.AddComponent<AchievementsScreen>();
-        var panel = DialogParts.Panel(root, "Panel", new Vector2(720, 720), Vector2.Zero, DialogParts.PanelColor);
-        DialogParts.Label(panel.Transform, "Title", "Achievements", 40, new Vector2(660, 60), new Vector2(0, 320));
-        screen.list = DialogParts.Rect("List", panel.Transform);
-        screen.list.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(660, 560);
-        DialogParts.LabelledButton(panel.Transform, "Close", "Close", new Vector2(240, 64), new Vector2(0, -320), screen.Close);
+        var panel = DialogKit.Panel(root, "Panel", new Vector2(720, 720), Vector2.Zero, DialogKit.Violet);
+        DialogKit.Label(panel.Transform, "Title", "Achievements", 40, new Vector2(660, 60), new Vector2(0, 320));
+        screen.list = DialogKit.Rect("List", panel.Transform, new Vector2(660, 560), Vector2.Zero);
+        DialogKit.Button(panel.Transform, "Close", "Close", new Vector2(240, 64), new Vector2(0, -320), DialogKit.Gold, screen.Close);
         return root.GameObject;
     }
 }

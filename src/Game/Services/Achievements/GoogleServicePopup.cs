@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
-using Image = Tarnelle.Engine.UI.Image;
+using Tarnelle.Game.Ui;
 
 namespace Tarnelle.Game;
 
@@ -9,7 +9,6 @@ namespace Tarnelle.Game;
 public sealed class GoogleServicePopup : Component
 {
     public const string TemplateName = "popupGoogleService";
-    public const string Key = "GoogleService";
 
     public Text title = null!;
     public Text description = null!;
@@ -30,19 +29,18 @@ public sealed class GoogleServicePopup : Component
         HidePopup();
     }
 
-    public void HidePopup() => singletonePopupMain.Instance?.HidePopup(Key);
+    public void HidePopup() => singletonePopupMain.Instance?.HidePopup(DialogKeys.GoogleService);
 
     /// <summary>Builds the dialog (its template).</summary>
     public static GameObject Build()
     {
-        RectTransform root = DialogParts.Root(TemplateName);
+        RectTransform root = DialogKit.Root(TemplateName, DialogKit.Dim);
         GoogleServicePopup popup = root.GameObject.AddComponent<GoogleServicePopup>();
-        var panel = DialogParts.Panel(root, "Panel", new Vector2(700, 440), Vector2.Zero, DialogParts.PanelColor);
-        popup.title = DialogParts.Label(panel.Transform, "Title", "", 44, new Vector2(640, 80), new Vector2(0, 150));
-        popup.description = DialogParts.Label(panel.Transform, "Description", "", 36, new Vector2(640, 170), new Vector2(0, 20));
-        popup.description.BestFit = true;
-        popup.connectButton = DialogParts.LabelledButton(panel.Transform, "Connect", "Connect", new Vector2(260, 76), new Vector2(-150, -150), popup.btnConnect);
-        DialogParts.LabelledButton(panel.Transform, "Close", "Close", new Vector2(260, 76), new Vector2(150, -150), popup.HidePopup);
+        var panel = DialogKit.Panel(root, "Panel", new Vector2(700, 440), Vector2.Zero, DialogKit.Violet);
+        popup.title = DialogKit.Label(panel.Transform, "Title", "", 44, new Vector2(640, 80), new Vector2(0, 150), smallest: 0);
+        popup.description = DialogKit.Label(panel.Transform, "Description", "", 36, new Vector2(640, 170), new Vector2(0, 20), smallest: 10);
+        popup.connectButton = DialogKit.Button(panel.Transform, "Connect", "Connect", new Vector2(260, 76), new Vector2(-150, -150), DialogKit.Gold, popup.btnConnect);
+        DialogKit.Button(panel.Transform, "Close", "Close", new Vector2(260, 76), new Vector2(150, -150), DialogKit.Gold, popup.HidePopup);
         return root.GameObject;
     }
 }

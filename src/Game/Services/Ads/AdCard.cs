@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
+using Tarnelle.Game.Ui;
 using Image = Tarnelle.Engine.UI.Image;
-using Color = Tarnelle.Engine.Color;
 
 namespace Tarnelle.Game;
 
@@ -37,7 +37,7 @@ public sealed class AdCard : Component
 
     public static AdCard Open(Kind kind, bool pauseGame)
     {
-        RectTransform root = DialogParts.Root("adCard");
+        RectTransform root = DialogKit.Root("adCard", DialogKit.Dim);
         GameObject.DontDestroyOnLoad(root.GameObject);
         Canvas canvas = root.GameObject.AddComponent<Canvas>();
         canvas.SortingOrder = CardSortingOrder;
@@ -50,14 +50,14 @@ public sealed class AdCard : Component
     {
         kind = cardKind;
         SecondsLeft = MathF.Max(0f, seconds);
-        Image panel = DialogParts.Panel(Transform, "Panel", new Vector2(760, 520), Vector2.Zero, DialogParts.PanelColor);
+        Image panel = DialogKit.Panel(Transform, "Panel", new Vector2(760, 520), Vector2.Zero, DialogKit.Violet);
         Button panelClick = panel.GameObject.AddComponent<Button>();
         panelClick.OnClick.AddListener(() => Clicked?.Invoke());
-        DialogParts.Label(panel.Transform, "Title", "Advertisement", 44, new Vector2(700, 80), new Vector2(0, 180));
-        DialogParts.Label(panel.Transform, "Pitch", Pitch(cardKind), 30, new Vector2(680, 160), new Vector2(0, 50));
-        _countdown = DialogParts.Label(panel.Transform, "Countdown", "", 34, new Vector2(680, 60), new Vector2(0, -80));
-        _close = DialogParts.LabelledButton(panel.Transform, "Close", cardKind == Kind.Rewarded ? "Collect reward" : "Close",
-            new Vector2(320, 80), new Vector2(0, -180), Close);
+        DialogKit.Label(panel.Transform, "Title", "Advertisement", 44, new Vector2(700, 80), new Vector2(0, 180));
+        DialogKit.Label(panel.Transform, "Pitch", Pitch(cardKind), 30, new Vector2(680, 160), new Vector2(0, 50));
+        _countdown = DialogKit.Label(panel.Transform, "Countdown", "", 34, new Vector2(680, 60), new Vector2(0, -80));
+        _close = DialogKit.Button(panel.Transform, "Close", cardKind == Kind.Rewarded ? "Collect reward" : "Close",
+            new Vector2(320, 80), new Vector2(0, -180), DialogKit.Gold, Close);
         _pauses = pauseGame;
         if (_pauses)
         {

@@ -1,0 +1,10 @@
+namespace Tarnelle.Game;
+
+/// <summary>
+/// Every change to the world map, to a level or back to the title passes through here; it switches
+/// to the named scene at the end of the frame, with no loading screen in between.
+/// </summary>
+public static class LoadingScene
+{
+    public static void LoadScene(string sceneName) => Tarnelle.Engine.Scenes.Load(sceneName);
+}
