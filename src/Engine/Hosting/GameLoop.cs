@@ -178,6 +178,7 @@ internal static class DrawListBuilder
         }
         list.SortWorld();
         UiLayout.AddTo(list);
+        list.Preloads = TexturePreload.Take();
         return list;
     }
 }
