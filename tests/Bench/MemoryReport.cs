@@ -21,6 +21,6 @@ internal static class MemoryReport
         }
         using var self = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"peak working set {self.PeakWorkingSet64 / MiB:F0} MB (now {self.WorkingSet64 / MiB:F0} MB), managed heap {GC.GetTotalMemory(false) / MiB:F0} MB; cached: {pictureCount} pictures {pictures / MiB:F1} MB, sounds {sounds / MiB:F1} MB; {atlasPages} atlas pages of 16 MB");
+            $"peak working set {self.PeakWorkingSet64 / MiB:F0} MB (now {self.WorkingSet64 / MiB:F0} MB), managed heap {GC.GetTotalMemory(false) / MiB:F0} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F0} MB committed); cached: {pictureCount} pictures {pictures / MiB:F1} MB, sounds {sounds / MiB:F1} MB; {atlasPages} atlas pages of 16 MB");
     }
 }

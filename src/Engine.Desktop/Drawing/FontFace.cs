@@ -87,13 +87,14 @@ internal sealed class FontFace : IFontMetrics, IDisposable
         return (rgba, texture.Width, texture.Height);
     }
 
-    /// <summary>A native picture with its mipmaps, made without the GL context.</summary>
+    /// <summary>A native picture with its mipmaps, made without the GL context; white glyphs need only grey and alpha, half the memory.</summary>
     private static unsafe Raylib_cs.Image Mipmapped(byte[] rgba, int w, int h)
     {
         fixed (byte* p = rgba)
         {
             var view = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var image = Raylib.ImageCopy(view);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
             Raylib.ImageMipmaps(ref image);
             return image;
         }

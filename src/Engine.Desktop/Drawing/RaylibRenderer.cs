@@ -58,6 +58,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else _atlas.Sprite(texture);
     }
 
+    /// <summary>
+    /// Lets go of every uploaded picture (a new scene draws others); what is still drawn is uploaded
+    /// again when next drawn, what is to be preloaded with the next frame is uploaded then.
+    /// </summary>
+    public void ForgetPictures()
+    {
+        _atlas.Forget();
+        _repeats.Dispose();
+    }
+
     public void Dispose()
     {
         _atlas.Dispose();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Tarnelle.Engine.Desktop.Audio;
 using Tarnelle.Engine.Desktop.Drawing;
 using Tarnelle.Engine.Services;
@@ -17,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioDevice _audio;
+    private string? _scene;
 
     /// <param name="title">The window's title: the game's name.</param>
     /// <param name="input">Where input comes from; the window's mouse and keys unless a script plays instead.</param>
@@ -65,11 +67,24 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: draw, optional screenshot of exactly this frame, show, sound upkeep.</summary>
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
+        // A new scene draws other pictures: the old scene's leave the GPU pages before its first
+        // frame, and what building it left behind is collected after that frame.
+        bool newScene = Scenes.ActiveName != _scene;
+        if (newScene) _renderer.ForgetPictures();
         _window.BeginFrame();
         Loop.RunFrame(seconds);
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
         _window.EndFrame();
         _audio.Update();
+        if (!newScene) return;
+        _scene = Scenes.ActiveName;
+        ReleaseSetUpGarbage();
+    }
+
+    private static void ReleaseSetUpGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public const string FirstFrameNote = "first frame shown";
