@@ -3,9 +3,11 @@ using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
 int? level;
+string? server;
 try
 {
     level = Tarnelle.App.LevelOption.Take(ref args);
+    server = Tarnelle.App.ServerOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -24,7 +26,8 @@ if (DisplayCheck.Missing() is { } missing)
 Tarnelle.App.DesktopServices.Install();
 // The game's sounds take a few tenths of a second to build: they are built while the window opens
 // (each lands in the look cache, where the audio front finds it).
-_ = Task.Run(Tarnelle.Game.SoundLibrary.BuildAll);
+_ = Task.Run(Tarnelle.Game.SoundLibrary.Prebuild);
+if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 GameScenes.RegisterAll();
 try
 {
@@ -32,6 +35,7 @@ try
     // After the window's audio is in place, so the audio front made here plays through it; a level
     // opened from the command line builds on the profile read here, as one opened from the title.
     StartUp.LoadProfile();
+    StartUp.AskGameServer();
     string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
     host.Run(firstScene, options);
     return 0;

@@ -3,61 +3,57 @@ using Tarnelle.Engine.Services;
 namespace Tarnelle.Engine.Desktop.Audio;
 
 /// <summary>
-/// The engine's audio device on raylib: each engine voice is one raylib voice. The output device
-/// is opened on a worker thread, because probing for one can take seconds where there is none, and
-/// the first frame should not wait for it. Until it is open the game is silent: one-shots asked
-/// for meanwhile are dropped, loops (the music) start once it is ready.
+/// The engine's audio device on raylib: the engine's mixer, heard through the sound device. The
+/// device is opened on a worker thread, because probing for one can take seconds where there is
+/// none, and the first frame should not wait for it. Until it is open the game is silent: sounds
+/// asked for meanwhile are dropped, loops (the music) start once it is ready.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private static readonly TimeSpan OpeningWait = TimeSpan.FromSeconds(10);
 
     private readonly Task<RaylibSoundOutput> _opening;
-    private readonly Dictionary<int, int> _voices = [];
     private readonly Dictionary<int, AudioVoice> _waitingLoops = [];
     private RaylibSoundOutput? _output;
 
     public RaylibAudioDevice(ILog log) => _opening = Task.Run(() => RaylibSoundOutput.Open(log));
 
-    public bool IsSilent => _output is not { IsReady: true };
+    public bool IsSilent => Output is not { IsReady: true };
 
     public void Play(AudioVoice voice)
     {
-        Stop(voice);
-        if (_output is null)
+        var output = Output;
+        if (output is null)
         {
             if (voice.Loop) _waitingLoops[voice.Id] = voice;
             return;
         }
-        var clip = voice.Clip;
-        int handle = _output.Play(clip, () => (clip.Samples, clip.SampleRate, clip.Channels), voice.Volume, voice.Loop);
-        if (handle != 0) _voices[voice.Id] = handle;
+        // Without a device nothing renders, so nothing would ever end: nothing is kept.
+        if (output.IsReady) output.Mixer.Play(voice);
     }
 
     public void Stop(AudioVoice voice)
     {
         _waitingLoops.Remove(voice.Id);
-        if (_voices.Remove(voice.Id, out int handle)) _output?.Stop(handle);
+        Output?.Mixer.Stop(voice);
     }
 
-    public void SetVolume(AudioVoice voice, float volume)
-    {
-        if (_voices.TryGetValue(voice.Id, out int handle)) _output?.SetVolume(handle, volume);
-    }
+    public void SetVolume(AudioVoice voice, float volume) => Output?.Mixer.SetVolume(voice, volume);
 
-    /// <summary>Once a frame: takes the device once it is open, loops restart, finished one-shots are let go.</summary>
-    public void Update()
+    /// <summary>Once a frame: takes the device once it is open, and starts the loops asked for meanwhile.</summary>
+    public void Update() => _ = Output;
+
+    private RaylibSoundOutput? Output
     {
-        if (_output is null)
+        get
         {
-            if (!_opening.IsCompleted) return;
+            if (_output is not null || !_opening.IsCompleted) return _output;
             _output = _opening.Result;
-            foreach (var loop in _waitingLoops.Values.ToArray()) Play(loop);
+            if (_output.IsReady)
+                foreach (var loop in _waitingLoops.Values) _output.Mixer.Play(loop);
             _waitingLoops.Clear();
+            return _output;
         }
-        _output.Update();
-        foreach (var (id, handle) in _voices.ToArray())
-            if (!_output.IsPlaying(handle)) _voices.Remove(id);
     }
 
     public void Dispose()

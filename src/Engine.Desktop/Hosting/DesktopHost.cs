@@ -64,7 +64,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Builds a registered scene now, before the first frame.</summary>
     public void Start(string scene) => Scenes.LoadNow(scene);
 
-    /// <summary>One frame: draw, optional screenshot of exactly this frame, show, sound upkeep.</summary>
+    /// <summary>One frame: draw, optional screenshot of exactly this frame, show.</summary>
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
         // A new scene draws other pictures: the old scene's leave the GPU pages before its first
