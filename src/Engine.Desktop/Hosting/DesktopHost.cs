@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioDevice _audio;
     private string? _scene;
+    private int _framesInScene;
 
     /// <param name="title">The window's title: the game's name.</param>
     /// <param name="input">Where input comes from; the window's mouse and keys unless a script plays instead.</param>
@@ -68,17 +69,21 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
         // A new scene draws other pictures: the old scene's leave the GPU pages before its first
-        // frame, and what building it left behind is collected after that frame.
-        bool newScene = Scenes.ActiveName != _scene;
-        if (newScene) _renderer.ForgetPictures();
+        // frame, and what building it left behind is collected once its second frame is shown
+        // (the first is shown as soon as it can be).
+        if (Scenes.ActiveName != _scene)
+        {
+            _scene = Scenes.ActiveName;
+            _framesInScene = 0;
+            _renderer.ForgetPictures();
+        }
+        _framesInScene++;
         _window.BeginFrame();
         Loop.RunFrame(seconds);
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
         _window.EndFrame();
         _audio.Update();
-        if (!newScene) return;
-        _scene = Scenes.ActiveName;
-        ReleaseSetUpGarbage();
+        if (_framesInScene == 2) ReleaseSetUpGarbage();
     }
 
     private static void ReleaseSetUpGarbage()
