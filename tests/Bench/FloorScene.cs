@@ -29,7 +29,6 @@ internal static class FloorScene
         var particles = Enumerable.Range(0, load.Particles).Select(_ => Place(random, 6, 20)).ToArray();
         try
         {
-            RaylibWindow.SetFrameRate(0);
             for (int i = 0; i < 30; i++) Frame(0);
             var times = new List<double>();
             var total = Stopwatch.StartNew();

@@ -52,7 +52,6 @@ internal static class FrameBench
     {
         var input = new ScriptedInput();
         using var host = new DesktopHost(BenchOutput.WindowTitle, 1280, 720, input);
-        RaylibWindow.SetFrameRate(0);
         var play = new List<double>();
         var loads = new List<DrawLoad>();
         int hitchesAfterFirstSecond = 0;

@@ -21,7 +21,6 @@ internal static class SyntheticScene
         Scenes.Register(SceneName, BuildScene);
         using var host = new DesktopHost(BenchOutput.WindowTitle, 1280, 720);
         host.Start(SceneName);
-        RaylibWindow.SetFrameRate(0);
         for (int i = 0; i < 30; i++) host.RunFrame(1f / Application.TargetFrameRate); // uploads and warm-up
 
         var times = new List<double>();

@@ -46,6 +46,7 @@ internal static class GameStatics
         AdBannerManager.ResetStatics();
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
+        Purchases.ResetStatics();
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
     }

@@ -12,7 +12,7 @@ namespace Tarnelle.Game.Tests.Dialogs;
 [Collection("Statics")]
 public sealed class FirstOpeningTests
 {
-    private static readonly string[] Dialogs = ["continue", "ad card", "fail", "complete", "pause", "leave"];
+    private static readonly string[] Dialogs = ["continue", "ad card", "fail", "complete", "pause", "leave", "info"];
 
     [Fact]
     public void TheFirstOpeningOfEachLevelDialogPaintsNoNewPicture()
@@ -27,6 +27,8 @@ public sealed class FirstOpeningTests
         Assert.Null(LevelContinuePopup.Instance);
 
         var painted = new List<string>();
+        // the level holds still, as it does when these dialogs open, so only the dialogs paint
+        MainScript.isGamePaused = true;
         foreach (string dialog in Dialogs)
         {
             int before = LookCache.Count;
@@ -58,6 +60,7 @@ public sealed class FirstOpeningTests
             case "complete": popups.ShowLevelCompletePopup(); break;
             case "pause": popups.ShowLevelPausePopup(); break;
             case "leave": popups.ShowLevelQuitPopup(); break;
+            case "info": popups.ShowInfoPopup("Internet issue", "No internet connection!", 40); break;
         }
         Assert.True(popups.IsAnyPopupOpened(), $"the {dialog} dialog did not open");
     }
@@ -66,6 +69,6 @@ public sealed class FirstOpeningTests
     {
         foreach (string key in popups.openedPopups.Keys.ToArray()) popups.HidePopup(key);
         if (GameObject.FindFirst<AdCard>() is { } card) GameObject.Destroy(card.GameObject);
-        singletonePopupMain.UnPauseGameTime();
+        Time.TimeScale = 1f;
     }
 }
