@@ -12,7 +12,8 @@ namespace Tarnelle.Bench;
 /// scripted player from the roll-in to the result dialog, each frame counted in the phase it
 /// showed (first second, play, dialog opening, dialog shown), then the floor at the busiest
 /// second's load and the ratio of the levels' play median to the floor's. "--floor" draws only the
-/// floor at the load the last level run saved; "--synthetic" draws the made-up crowded scene.
+/// floor at the load the last level run saved; "--synthetic" draws the made-up crowded scene;
+/// "--map" sweeps the real world map from end to end.
 /// </summary>
 internal static class FrameBench
 {
@@ -22,7 +23,7 @@ internal static class FrameBench
 
     public static int Run(string[] args)
     {
-        string mode = args.FirstOrDefault(a => a is "--floor" or "--synthetic") ?? "levels";
+        string mode = args.FirstOrDefault(a => a is "--floor" or "--synthetic" or "--map") ?? "levels";
         int at = Array.IndexOf(args, "--seconds");
         float seconds = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], CultureInfo.InvariantCulture) : 10f;
         using var display = VirtualDisplay.Ensure();
@@ -34,6 +35,9 @@ internal static class FrameBench
         {
             case "--synthetic":
                 SyntheticScene.Run(seconds);
+                break;
+            case "--map":
+                MapSweep.Run(seconds);
                 break;
             case "--floor":
                 string saved = BenchOutput.PathOf(LoadFile);

@@ -22,6 +22,6 @@ catch (Exception ex) when (ex is InvalidOperationException or ArgumentException 
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Bench frame [--floor | --synthetic [--seconds N]] | sim [--levels N,N,...] | start");
+    Console.Error.WriteLine("usage: Bench frame [--floor | --synthetic [--seconds N] | --map [--seconds N]] | sim [--levels N,N,...] | start");
     return 2;
 }
