@@ -202,6 +202,7 @@ public partial class HUD
             {
                 isOmbrelTaskFinished = true;
                 singletoneMusicAndSound.Instance.PlaySoundFX("collectStar3");
+                if (starPurple != null) FlyStarTo(purpleStarFlying, starPurple);
             }
         }
         else if (Data.levelType == 5)

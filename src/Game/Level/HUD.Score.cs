@@ -52,7 +52,7 @@ public partial class HUD
         UpdateStarsInHUD();
     }
 
-    /// <summary>Each star lights once, when the shown score first reaches its threshold; lower stars first.</summary>
+    /// <summary>Each star lights once, when the shown score first reaches its threshold, lower stars first; a star flies to it.</summary>
     public void UpdateStarsInHUD()
     {
         GameObject?[] lit = [star1Mobile, star2Mobile, star3Mobile];
@@ -62,8 +62,24 @@ public partial class HUD
             if (tempScoreInLevel < Data.scoreStars[i] || star == null || star.ActiveSelf) continue;
             star.SetActive(true);
             singletoneMusicAndSound.Instance.PlaySoundFX("collectStar3");
+            FlyStarTo(starFlying, star);
         }
     }
+
+    /// <summary>A flying star from the last score label to a marker of the display, leaving after a second.</summary>
+    private void FlyStarTo(string template, GameObject target)
+    {
+        if (!Templates.IsRegistered(template)) return;
+        var flyer = GameObject.Instantiate(template, Transform);
+        flyer.SetActive(true);
+        flyer.Transform.LocalScale = Vector3.One;
+        flyer.Transform.LocalPosition = new Vector3(WorldToCanvas(tempLastScore), 0f);
+        if (flyer.GetComponent<starFlying>() is not { } flight) return;
+        flight.flyingToObject = target;
+        flight.StartFlyToObject(StarFlightDelay);
+    }
+
+    public const float StarFlightDelay = 1f;
 
     /// <summary>
     /// A floating text at a world position, drawn beneath the display's other elements; an

@@ -51,6 +51,8 @@ public partial class HUD : Component
     public Transform? ombrelOrderHelpRoot;
     public GameObject? helpButton;
     public string challangeAnim = "challangeAnim";
+    /// <summary>Anchors of the challenge effects: the order row's place and the turning point of the flyers, below the top bar.</summary>
+    public GameObject? ombrelOrderRoot, controlpointHudParticle;
     public bool isOmbrelTaskFinished;
 
     // Freeze.
@@ -81,6 +83,13 @@ public partial class HUD : Component
     protected override void OnFrame() => ChangeTimeOfLevel();
 
     internal static void ResetStatics() => instance = null;
+
+    /// <summary>The point of the display canvas at the middle of a widget (or of the screen point of a board object).</summary>
+    public Vector3 CanvasPointOf(GameObject target)
+    {
+        if (target.Transform is RectTransform rect) return new Vector3(DisplayCanvas.ScreenToCanvas(rect.ScreenRect.Center), 0f);
+        return new Vector3(WorldToCanvas(target.Transform.Position), 0f);
+    }
 
     /// <summary>The canvas position of a world position.</summary>
     internal Vector2 WorldToCanvas(Vector3 world)

@@ -11,6 +11,7 @@ public partial class MainScript
     private const int EndBonusStretch = 1000;
     private const int LabelFontSize = 120;
     private const float LabelSeconds = 2f;
+    private const float FaceFlightDelay = 0.5f;
 
     /// <summary>The end decision has been made in this level; a second caller finds it done.</summary>
     public bool isLevelDecided;
@@ -218,8 +219,9 @@ public partial class MainScript
         string face = textures == null ? "" : angry ? textures.angryFace : textures.failFace;
         if (face != "" && Templates.IsRegistered(face) && pathsInLevel.Length > 0 && pathsInLevel[0].pathHole != null)
         {
-            // The face's flight out of the hole belongs to the face itself.
-            GameObject.Destroy(GameObject.Instantiate(face, pathsInLevel[0].pathHole!.Transform.Position), seconds);
+            var flyer = GameObject.Instantiate(face, pathsInLevel[0].pathHole!.Transform.Position);
+            flyer.GetComponent<FaceFlight>()?.StartFlyToObject(FaceFlightDelay);
+            GameObject.Destroy(flyer, seconds);
         }
         yield return Wait.Seconds(seconds);
         showInternialAds();

@@ -134,4 +134,28 @@ public static class BallsBoard
         canvas.Fill(angry ? new Capsule(c - 30, c + 42, c + 30, c + 42, 7f) : new Cut(new Disc(c, c + 24, 34), new Disc(c, c + 10, 36)), Colors.Hex("#222222"));
         return canvas.ToImage();
     });
+
+    /// <summary>Faces of a lost level, by variant: 0 a frown, 1 in tears, 2 aghast.</summary>
+    public const int FailFaceVariants = 3;
+
+    public static Image FailFace(int variant) => LookCache.Get(("board.face.fail", variant), () =>
+    {
+        const int size = 192;
+        float c = size / 2f;
+        var canvas = new PixelCanvas(size, size);
+        Color skin = Colors.Hex("#7FB3FF"), ink = Colors.Hex("#222222");
+        canvas.Fill(new Disc(c + 4, c + 6, 84), Color.Black.WithAlpha(0.35f), 14f);
+        canvas.Fill(new Disc(c, c, 84), new SphereLight(c, c, 84, skin, 0.5f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            canvas.Fill(new Disc(c + side * 30, c - 14, variant == 2 ? 14 : 11), ink);
+            canvas.Fill(new Capsule(c + side * 44, c - 38, c + side * 16, c - 46, 5f), ink);
+            if (variant == 1) canvas.Fill(new Capsule(c + side * 32, c + 2, c + side * 36, c + 40, 6f), Colors.Hex("#CFF4FF"));
+        }
+        IShape mouth = variant == 2
+            ? new Ring(c, c + 44, 16, 7)
+            : new Cut(new Disc(c, c + 62, 32), new Disc(c, c + 76, 34));
+        canvas.Fill(mouth, ink);
+        return canvas.ToImage();
+    });
 }

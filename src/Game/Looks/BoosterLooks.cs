@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 
@@ -14,6 +15,23 @@ public static class BoosterLooks
     public const float BoltPixelsPerUnit = 64f;
     public const float VortexPixelsPerUnit = 64f;
     public const float HammerPixelsPerUnit = 128f;
+
+    private static readonly ImmutableArray<IconKind> ButtonIcons = [IconKind.Lightning, IconKind.Arrow, IconKind.Star, IconKind.Cross, IconKind.Play];
+    private static readonly ImmutableArray<string> ButtonColours = ["#FFD23F", "#FF8C42", "#7BDFF2", "#C28E5C", "#FF5C8A"];
+
+    /// <summary>Boosters that have a button in the level.</summary>
+    public const int ButtonCount = 5;
+
+    /// <summary>
+    /// The picture of booster n on its button and in the shop (0 lightning, 1 cannon, 2 twister,
+    /// 3 hammer, 4 laser), and of the super balls 5 (glass) and 6 (sticky).
+    /// </summary>
+    public static Image Picture(int booster, int size = 64) => booster switch
+    {
+        5 => BallsPictures.GlassBall(),
+        6 => BallsPictures.StickyBall(),
+        _ => IconLooks.Icon(ButtonIcons[booster], Colors.Hex(ButtonColours[booster]), size),
+    };
 
     private static readonly Color BoltGlow = Colors.Hex("#5AB4FF");
     private static readonly Color BoltCore = Colors.Hex("#E8F6FF");

@@ -53,8 +53,7 @@ internal static class ChainEffects
         RegisterBallAddOns();
         RegisterFlights();
         RegisterSprite(nameof(TextureResources.gemBallAddonTemplate), BallsPictures.GemBall);
-        RegisterSprite(nameof(TextureResources.angryFace), () => BallsBoard.Face(angry: true));
-        RegisterSprite(nameof(TextureResources.failFace), () => BallsBoard.Face(angry: false));
+        FaceTemplates.RegisterAll();
     }
 
     /// <summary>The add-ons of the super balls, the bonus gem and the end-of-level sweep, with their scripts.</summary>

@@ -12,7 +12,7 @@ namespace Tarnelle.Game;
 /// and timer, the fill bar, the moves counter, the booster column, the order rows, the floating
 /// label, the freeze overlay, the order item and the locked-booster tooltip.
 /// </summary>
-internal static class SceneGameHud
+internal static partial class SceneGameHud
 {
     internal const string LabelTemplate = "hudLabel";
     internal const string OrderItemTemplate = "orderItem";
@@ -22,8 +22,7 @@ internal static class SceneGameHud
     private static readonly Color Panel = Colors.Hex("#2B3A55");
     private static readonly Color Gold = Colors.Hex("#FFC93C");
     private static readonly Color Dim = Colors.Hex("#5C6478");
-    private static readonly IconKind[] BoosterIcons = [IconKind.Lightning, IconKind.Arrow, IconKind.Star, IconKind.Cross, IconKind.Play];
-    private static readonly string[] BoosterColours = ["#FFD23F", "#FF8C42", "#7BDFF2", "#C28E5C", "#FF5C8A"];
+    private static readonly Color PurpleStar = Colors.Hex("#B26BFF");
 
     internal static void RegisterTemplates()
     {
@@ -31,6 +30,7 @@ internal static class SceneGameHud
         Templates.Register(OrderItemTemplate, BuildOrderItem);
         Templates.Register(FreezeTemplate, BuildFreezeOverlay);
         Templates.Register(ToolTipTemplate, BuildToolTip);
+        RegisterEffectTemplates();
     }
 
     private static Sprite SpriteOf(Tarnelle.Engine.Image image) => LookTextures.SpriteOf(image);
@@ -71,12 +71,16 @@ internal static class SceneGameHud
         hud.orderFiveTypeTemplate = OrderItemTemplate;
         hud.freezeSilverEffTemplate = FreezeTemplate;
         hud.boosterToolTip = ToolTipTemplate;
+        hud.starFlying = StarFlyingTemplate;
+        hud.purpleStarFlying = PurpleStarFlyingTemplate;
+        hud.challangeAnim = ChallengeIntroTemplate;
         var top = root.Transform;
 
         BuildTopBar(hud, top);
         BuildMoves(hud, top);
         BuildBoosters(hud, top);
         BuildOrderRows(hud, top);
+        BuildChallengeAnchors(hud, top);
         BuildPauseButton(top);
         return hud;
     }
@@ -108,8 +112,9 @@ internal static class SceneGameHud
         {
             var marker = Widget("Star" + (i + 1), slider.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
             Picture(marker, SpriteOf(IconLooks.Icon(IconKind.Star, Dim, 48)));
-            var shine = Widget("Lit", marker.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
-            Picture(shine, SpriteOf(IconLooks.Icon(IconKind.Star, Gold, 48)));
+            // Big when it lights; the star that flies to it settles it at 0.6 of that.
+            var shine = Widget("Lit", marker.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+            Picture(shine, SpriteOf(IconLooks.Icon(IconKind.Star, Gold, 64)));
             shine.SetActive(false);
             stars[i] = marker;
             lit[i] = shine;
@@ -141,7 +146,7 @@ internal static class SceneGameHud
     private static void BuildBoosters(HUD hud, Transform canvas)
     {
         var column = Widget("Boosters", canvas, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(84f, 440f));
-        var buttons = new Button[BoosterIcons.Length];
+        var buttons = new Button[BoosterLooks.ButtonCount];
         for (int n = 0; n < buttons.Length; n++)
         {
             var obj = Widget("Booster" + n, column.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f - 85f * n), new Vector2(72f, 72f));
@@ -161,7 +166,7 @@ internal static class SceneGameHud
             TextChild(badge.Transform, "Count", Vector2.Zero, new Vector2(26f, 26f), "0", 18);
             badge.SetActive(false);
             var icon = Widget("Icon", obj.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-            Picture(icon, SpriteOf(IconLooks.Icon(BoosterIcons[n], Colors.Hex(BoosterColours[n]), 64)));
+            Picture(icon, SpriteOf(BoosterLooks.Picture(n)));
             Widget("Attention", obj.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
             Widget("Hint", obj.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
             buttons[n] = button;
@@ -177,8 +182,12 @@ internal static class SceneGameHud
         var six = Widget("OrderSix", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(400f, 64f));
         six.AddComponent<HudRow>();
         hud.orderSixRoot = six.Transform;
+        // Unlit until the order's purple star has flown to it.
         var purple = Widget("PurpleStar", canvas, new Vector2(0.5f, 1f), new Vector2(340f, -52f), new Vector2(44f, 44f));
-        Picture(purple, SpriteOf(IconLooks.Icon(IconKind.Star, Colors.Hex("#B26BFF"), 64)));
+        Picture(Widget("Unlit", purple.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f)), SpriteOf(IconLooks.Icon(IconKind.Star, Dim, 64)));
+        var litPurple = Widget("Lit", purple.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        Picture(litPurple, SpriteOf(IconLooks.Icon(IconKind.Star, PurpleStar, 64)));
+        litPurple.SetActive(false);
         purple.SetActive(false);
         hud.starPurple = purple;
     }

@@ -64,6 +64,16 @@ public static class DialogKit
         return image;
     }
 
+    /// <summary>A square picture of the game's looks (a ball, a booster), drawn through the looks cache.</summary>
+    public static UiImage Picture(Transform parent, string name, Tarnelle.Engine.Image picture, float size, Vector2 position)
+    {
+        RectTransform rect = Rect(name, parent, new Vector2(size, size), position);
+        UiImage image = rect.GameObject.AddComponent<UiImage>();
+        image.Sprite = LookTextures.SpriteOf(picture);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static UiImage Glow(Transform parent, string name, float size, Vector2 position, Color color)
     {
         RectTransform rect = Rect(name, parent, new Vector2(size, size), position);
@@ -117,6 +127,7 @@ public static class DialogKit
         button.PressedColor = PressedTint;
         button.DisabledColor = DisabledTint;
         button.OnClick.AddListener(onClick);
+        image.GameObject.AddComponent<ButtonUI>();
         float iconSize = size.Y * 0.62f;
         float textShift = icon is null ? 0f : iconSize * 0.45f;
         // Glyphs are white on the face; a coin is a coin only in gold.

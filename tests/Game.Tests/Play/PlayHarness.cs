@@ -189,16 +189,35 @@ internal sealed class PlayHarness : IDisposable
 
     // ---------------------------------------------------------------- real levels
 
-    /// <summary>A shipped level (1-based number) through the real level scene, run until play has begun.</summary>
-    public static PlayHarness FromLevel(int levelNumber, int seed = 3) => StartScene(new PlayHarness(seed, null), levelNumber);
+    /// <summary>
+    /// A shipped level (1-based number) through the real level scene, run until play has begun.
+    /// The level's tutorial (a fresh profile has watched none) runs only when asked for, so that
+    /// other tests play the level as a player who knows it does.
+    /// </summary>
+    public static PlayHarness FromLevel(int levelNumber, int seed = 3, bool tutorial = false) =>
+        StartScene(new PlayHarness(seed, null) { _tutorial = tutorial }, levelNumber);
+
+    /// <summary>A shipped level's scene one frame after it was made, before its start has played (a challenge intro, the tracers).</summary>
+    public static PlayHarness Opening(int levelNumber, Action? profile = null, int seed = 3)
+    {
+        var harness = new PlayHarness(seed, null) { _tutorial = true };
+        profile?.Invoke();
+        Data.currentLevel = levelNumber - 1;
+        SceneGame.Register();
+        harness.Host.LoadScene(SceneGame.Name);
+        harness.Step();
+        return harness;
+    }
+
+    private bool _tutorial;
 
     /// <summary>
     /// A shipped level opened as the command line opens it, over a store that already holds
     /// <paramref name="savedProfile"/> (a saved profile text) when one is given.
     /// </summary>
-    public static PlayHarness FromCommandLine(int levelNumber, string? savedProfile = null, int seed = 3)
+    public static PlayHarness FromCommandLine(int levelNumber, string? savedProfile = null, int seed = 3, bool tutorial = false)
     {
-        var harness = new PlayHarness(seed, null);
+        var harness = new PlayHarness(seed, null) { _tutorial = tutorial };
         if (savedProfile is not null) Platform.Store.SetString(DefaultSetting.TarnelDataPref, savedProfile);
         Tarnelle.Game.Scenes.StartUp.LoadProfile();
         SceneGame.Register();
@@ -236,6 +255,7 @@ internal sealed class PlayHarness : IDisposable
     {
         if (!Host.RunUntil(() => MainScript.instance is { gameIsStarted: true }, 45 * 60))
             throw new InvalidOperationException($"Level {levelNumber} did not start.");
+        if (!_tutorial) Level.tutorialManager?.DeactivateTutorial();
         return this;
     }
 

@@ -42,8 +42,6 @@ public class StaticsResetTests
         "Tarnelle.Game.CompleteDialogLayout.StarSizes",
         "Tarnelle.Game.HUD.ShooterPowerUpKinds",
         "Tarnelle.Game.HUD.IngredientKinds",
-        "Tarnelle.Game.SceneGameHud.BoosterIcons",
-        "Tarnelle.Game.SceneGameHud.BoosterColours",
         "Tarnelle.Game.SceneGameLooks.BackgroundColours",
         "Tarnelle.Game.Scenes.TitleScene.BallColors",
         "Tarnelle.Game.Looks.BallsPalette.Rainbow",

@@ -49,6 +49,8 @@ public static class AutoPlayer
             if (!host.RunUntil(() => MainScript.instance is { gameIsStarted: true }, StartFrames))
                 throw new InvalidOperationException($"level {level} did not start");
             var scene = MainScript.instance!;
+            // It plays as one who knows the level: a first play's lesson would hold the shooter for its taps.
+            scene.tutorialManager?.DeactivateTutorial();
             int capSteps = (int)(CapSeconds / Time.FixedDeltaTime), shots = 0;
             for (int step = 0; step < capSteps; step++)
             {

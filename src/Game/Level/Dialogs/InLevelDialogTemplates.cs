@@ -7,28 +7,36 @@ using Tarnelle.Game.Ui;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The templates of the dialogs a running level opens on the way: pause, quit (the back key), the
-/// play dialog of a retry and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
+/// The templates of the dialogs before and inside a level: the play dialog, pause, quit (the back
+/// key), buying a booster, the gold-pack window, the tutorial's pointer and celebration, the
+/// challenge help and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
+/// Any scene that shows them registers and sets them with the one pair of calls.
 /// </summary>
-public static class InLevelDialogTemplates
+public static partial class InLevelDialogTemplates
 {
     public const string Pause = "popupLevelPause";
     public const string Quit = "popupLevelQuit";
     public const string Reward = "popupReward";
     public const string RewardGift = "popupRewardInit";
     public const string Play = "popupLevelPlay";
-    public const string BuyGold = "popupBuyGold";
     public const string BuyBooster = "popupBuyBooster";
+    public const string BuyGold = "popupBuyGold";
+    public const string TutorialPointer = "popupLevelTutorialPointer";
+    public const string WellDone = "popupWellDone";
+    public const string ChallengeHelp = "popupChallengeHelp";
 
     public static void RegisterAll()
     {
+        Templates.Register(BuyBooster, BuildBuyBooster);
+        Templates.Register(TutorialPointer, BuildTutorialPointer);
+        Templates.Register(WellDone, BuildWellDone);
+        Templates.Register(ChallengeHelp, BuildChallengeHelp);
         Templates.Register(Pause, BuildPause);
         Templates.Register(Quit, BuildQuit);
         Templates.Register(Reward, BuildReward);
         Templates.Register(RewardGift, BuildRewardGift);
         Templates.Register(Play, BuildPlay);
         Templates.Register(BuyGold, BuildBuyGold);
-        Templates.Register(BuyBooster, BuildBuyBooster);
     }
 
     /// <summary>Sets the manager's template slots of the dialogs registered here.</summary>
@@ -39,24 +47,12 @@ public static class InLevelDialogTemplates
         manager.popupReward = Reward;
         manager.rewardInit = RewardGift;
         manager.popupLevelPlay = Play;
-        manager.popupBuyGold = BuyGold;
         manager.popupBuyBooster = BuyBooster;
+        manager.popupBuyGold = BuyGold;
+        manager.popupLevelTutorialPointer = TutorialPointer;
+        manager.popupWellDone = WellDone;
+        manager.popupChallengeHelp = ChallengeHelp;
     }
-
-    /// <summary>A pack of 3 of one booster for gold: its name, its price and the buy button.</summary>
-    private static GameObject BuildBuyBooster() => new FramedDialog<BuyBoosterPopup>(BuyBooster, new Vector2(560, 440), "", DialogKit.Sky)
-    {
-        Content = (popup, panel) =>
-        {
-            popup.popupTitleTxt = panel.Find("Title/Text")?.GameObject.GetComponent<Text>();
-            popup.popupDescriptionTxt = DialogKit.Label(panel, "Description", "", 30, new Vector2(480, 90), new Vector2(0, 90));
-            popup.boosterName = DialogKit.Label(panel, "BoosterName", "", 40, new Vector2(420, 56), new Vector2(0, 10), DialogKit.Gold);
-            popup.boosterCost = DialogKit.Label(panel, "Cost", "", 36, new Vector2(200, 50), new Vector2(30, -60));
-            DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 44, new Vector2(-60, -60));
-        },
-        Buttons = [new DialogButton<BuyBoosterPopup>("Buy", "Buy", DialogKit.Leaf, p => p.BuyBooster(), IconKind.Check)],
-        Close = p => p.HideBuyBoosterPopup(),
-    }.Build();
 
     /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows.</summary>
     private static GameObject BuildBuyGold() => new FramedDialog<BuyGoldPopup>(BuyGold, new Vector2(640, 540), "Get gold", DialogKit.Gold)
@@ -129,28 +125,4 @@ public static class InLevelDialogTemplates
         },
         Buttons = [new("Collect", "Collect", DialogKit.Leaf, popup => popup.HideRewardInit(), IconKind.Check)],
     }.Build();
-
-    private static GameObject BuildPlay()
-    {
-        var size = new Vector2(520, 440);
-        RectTransform root = DialogKit.Root(Play, DialogKit.Dim);
-        var popup = root.GameObject.AddComponent<LevelPlayPopup>();
-        Transform panel = DialogKit.Frame(root, "", DialogKit.Leaf, size, out Text levelNumber);
-        levelNumber.GameObject.Name = "LevelNumber";
-        popup.levelNum = levelNumber;
-        for (int i = 0; i < 3; i++)
-        {
-            var place = new Vector2((i - 1) * 110f, i == 1 ? 110f : 94f);
-            float star = i == 1 ? 96f : 80f;
-            RectTransform slot = DialogKit.Rect("Star" + (i + 1), panel, new Vector2(star, star), place);
-            DialogKit.Icon(slot, "Empty", IconKind.Star, DialogKit.Ink.Shade(0.25f), star, Vector2.Zero);
-            var lit = DialogKit.Icon(slot, "Lit", IconKind.Star, DialogKit.Gold, star, Vector2.Zero);
-            lit.GameObject.SetActive(false);
-            popup.starsCollected[i] = lit.GameObject;
-        }
-        popup.description = DialogKit.Label(panel, "Objective", "", 28, new Vector2(460, 90), new Vector2(0, -10));
-        DialogKit.Button(panel, "Play", "Play", new Vector2(260, 88), new Vector2(0, -140), DialogKit.Leaf, popup.BtnGoToGameScene, IconKind.Play);
-        DialogKit.CloseButton(panel, size, popup.BtnHidePlayPopup);
-        return root.GameObject;
-    }
 }

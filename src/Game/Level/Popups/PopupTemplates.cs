@@ -20,6 +20,7 @@ public static class PopupTemplates
     public const string GoldTooltipTemplate = "toolTipGold";
     public const string StarsTooltipTemplate = "toolTipStars";
     public const string GoldStockTemplate = "goldStockTemplate";
+    public const string SecondGoldStockTemplate = "goldStock";
 
     public static void RegisterAll()
     {
@@ -29,7 +30,8 @@ public static class PopupTemplates
         Templates.Register(ConfirmPurchaseTemplate, BuildConfirmPurchase);
         Templates.Register(GoldTooltipTemplate, () => BuildTooltip(GoldTooltipTemplate, "Not enough gold!", IconKind.Coin, DialogKit.Gold));
         Templates.Register(StarsTooltipTemplate, () => BuildTooltip(StarsTooltipTemplate, "Not enough purple stars!", IconKind.Star, DialogKit.Amethyst));
-        Templates.Register(GoldStockTemplate, BuildGoldStock);
+        Templates.Register(GoldStockTemplate, () => BuildGoldStock(GoldStockTemplate));
+        Templates.Register(SecondGoldStockTemplate, () => BuildGoldStock(SecondGoldStockTemplate));
         ServiceTemplates.RegisterAll();
     }
 
@@ -43,6 +45,7 @@ public static class PopupTemplates
         manager.toolTipGold = GoldTooltipTemplate;
         manager.toolTipStars = StarsTooltipTemplate;
         manager.goldStockTemplate = GoldStockTemplate;
+        manager.goldStock = SecondGoldStockTemplate;
         ServiceTemplates.SetTemplates(manager);
     }
 
@@ -71,15 +74,21 @@ public static class PopupTemplates
         Close = p => p.Cancel(),
     }.Build();
 
-    /// <summary>The gold counter a selling dialog shows below its panel.</summary>
-    private static GameObject BuildGoldStock()
+    /// <summary>The gold and purple-star counters a selling dialog shows below its panel.</summary>
+    private static GameObject BuildGoldStock(string name)
     {
-        RectTransform root = DialogKit.Rect(GoldStockTemplate, null, Vector2.Zero, Vector2.Zero);
-        var counter = root.GameObject.AddComponent<GoldStockCounter>();
-        DialogKit.Panel(root, "Plate", new Vector2(220, 64), new Vector2(0, -280), DialogKit.Ink, 24f).RaycastTarget = false;
-        DialogKit.Icon(root, "Coin", IconKind.Coin, DialogKit.Gold, 44, new Vector2(-70, -280)).RaycastTarget = false;
-        counter.amount = DialogKit.Label(root, "Amount", "0", 34, new Vector2(130, 56), new Vector2(25, -280), DialogKit.Gold);
+        RectTransform root = DialogKit.Rect(name, null, Vector2.Zero, Vector2.Zero);
+        var counter = root.GameObject.AddComponent<GoldStockPopupAddon>();
+        counter.goldAmount = Counter(root, "Gold", IconKind.Coin, DialogKit.Gold, -120);
+        counter.purpleStarAmount = Counter(root, "PurpleStars", IconKind.Star, DialogKit.Amethyst, 120);
         return root.GameObject;
+    }
+
+    private static Text Counter(Transform root, string name, IconKind icon, Color tint, float x)
+    {
+        DialogKit.Panel(root, name, new Vector2(220, 64), new Vector2(x, -280), DialogKit.Ink, 24f).RaycastTarget = false;
+        DialogKit.Icon(root, name + "Icon", icon, tint, 44, new Vector2(x - 70, -280)).RaycastTarget = false;
+        return DialogKit.Label(root, name + "Amount", "0", 34, new Vector2(130, 56), new Vector2(x + 25, -280), tint);
     }
 
     /// <summary>A small note that stands for two seconds where a dialog asks for it; it catches no touch.</summary>

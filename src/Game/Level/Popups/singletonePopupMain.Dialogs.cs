@@ -75,11 +75,12 @@ public partial class singletonePopupMain
         UnPauseGameTime();
     }
 
+    /// <summary>A second show refills the open dialog; it keeps its one gold counter.</summary>
     public void ShowBuyBoosterPopup(int boosterNum)
     {
         GameObject popup = ShowPopup(popupBuyBooster, DialogKeys.BuyBooster);
         popup.GetComponent<BuyBoosterPopup>()?.OnShow(boosterNum);
-        AddGoldStockToPopup(popup);
+        if (popup.GetComponentInChildren<GoldStockPopupAddon>() == null) AddGoldStockToPopup(popup);
     }
 
     public void HideBuyBoosterPopup() => HidePopup(DialogKeys.BuyBooster);
@@ -119,7 +120,7 @@ public partial class singletonePopupMain
     // Tutorial and challenge help.
 
     public void ShowLevelTutorialPointerPopup(TutorialPointer tutorial, float delayTime) =>
-        ShowPopup(popupLevelTutorialPointer, DialogKeys.LevelTutorialPointer);
+        ShowPopup(popupLevelTutorialPointer, DialogKeys.LevelTutorialPointer).GetComponent<LevelTutorialPointerPopup>()?.OnShow(tutorial, delayTime);
 
     /// <summary>Lets the level run again; the time scale stays as it is.</summary>
     public void HideLevelTutorialPointerPopup()
@@ -128,7 +129,8 @@ public partial class singletonePopupMain
         MainScript.isGamePaused = false;
     }
 
-    public void ShowWellDonePopup(float delayTime) => ShowPopup(popupWellDone, DialogKeys.WellDone);
+    public void ShowWellDonePopup(float delayTime) =>
+        ShowPopup(popupWellDone, DialogKeys.WellDone).GetComponent<WellDonePopup>()?.ShowWellDonePopup(delayTime);
 
     public void HideWellDonePopup()
     {
@@ -139,7 +141,7 @@ public partial class singletonePopupMain
     /// <summary>Pauses the level only; game time keeps running under the dialog.</summary>
     public void ShowChallengeHelpPopup()
     {
-        ShowPopup(popupChallengeHelp, DialogKeys.ChallengeHelp);
+        ShowPopup(popupChallengeHelp, DialogKeys.ChallengeHelp).GetComponent<ChallengeHelpPopup>()?.OnShow();
         MainScript.isGamePaused = true;
     }
 
