@@ -4,10 +4,14 @@ using Tarnelle.Game.Scenes;
 DesktopOptions options;
 int? level;
 string? server;
+string? link;
+bool installLinkHandler;
 try
 {
     level = Tarnelle.App.LevelOption.Take(ref args);
     server = Tarnelle.App.ServerOption.Take(ref args);
+    link = Tarnelle.App.LinkOptions.TakeLink(ref args);
+    installLinkHandler = Tarnelle.App.LinkOptions.TakeInstall(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -15,6 +19,8 @@ catch (ArgumentException ex)
     Console.Error.WriteLine($"Tarnelle: {ex.Message}");
     return 2;
 }
+
+if (installLinkHandler) return Tarnelle.App.LinkOptions.InstallHandler();
 
 // The window library crashes the process without a display, so say what is missing instead.
 if (DisplayCheck.Missing() is { } missing)
@@ -25,6 +31,7 @@ if (DisplayCheck.Missing() is { } missing)
 
 Tarnelle.App.DesktopServices.Install();
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
+if (link is not null) Tarnelle.Game.DeepLinkIntake.Receive(link);
 GameScenes.RegisterAll();
 try
 {

@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
         Fonts.Metrics = _renderer.FontMetrics;
         Engine.Audio.Device = _audio;
         Application.UrlOpener = OpenInBrowser;
+        Application.ClipboardWriter = Raylib_cs.Raylib.SetClipboardText;
         Screen.Width = _window.Width;
         Screen.Height = _window.Height;
         Loop = new GameLoop(_window, _renderer, _window);

@@ -16,6 +16,14 @@ public static class Application
     /// <summary>Opens a web address; the desktop backend sets this to the system's browser.</summary>
     public static Action<string> UrlOpener { get; set; } = url => Platform.Log.Info($"Open URL: {url}");
 
+    /// <summary>Puts a text on the system clipboard; the desktop backend sets this, headless runs keep the text.</summary>
+    public static Action<string> ClipboardWriter { get; set; } = text => ClipboardText = text;
+
+    /// <summary>The last text put on the clipboard through the default writer (what a headless run copied).</summary>
+    public static string? ClipboardText { get; private set; }
+
+    public static void CopyToClipboard(string text) => ClipboardWriter(text);
+
     public static void Quit() => QuitRequested = true;
 
     public static void OpenUrl(string url) => UrlOpener(url);
@@ -35,6 +43,8 @@ public static class Application
         IsFocused = true;
         QuitRequested = false;
         UrlOpener = url => Platform.Log.Info($"Open URL: {url}");
+        ClipboardWriter = text => ClipboardText = text;
+        ClipboardText = null;
         s_screenshotRequests.Clear();
     }
 }

@@ -48,5 +48,6 @@ internal static class GameStatics
         singletoneEvent.ResetStatics();
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
+        DeepLinkMonitor.ResetStatics();
     }
 }
