@@ -20,6 +20,7 @@ public static class PopupTemplates
         Templates.Register(BlockerTemplate, BuildBlocker);
         Templates.Register(LoadingTemplate, BuildLoading);
         ServiceTemplates.RegisterAll();
+        ShareTemplates.RegisterAll();
     }
 
     /// <summary>Fills the manager's template slots of every dialog registered here.</summary>
@@ -28,6 +29,7 @@ public static class PopupTemplates
         manager.popupBlocker = BlockerTemplate;
         manager.popupLoading = LoadingTemplate;
         ServiceTemplates.SetTemplates(manager);
+        ShareTemplates.SetTemplates(manager);
     }
 
     // Invisible, but it takes every touch, so nothing below can be pressed during the sequence.
