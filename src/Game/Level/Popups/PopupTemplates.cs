@@ -21,6 +21,7 @@ public static class PopupTemplates
         Templates.Register(LoadingTemplate, BuildLoading);
         ServiceTemplates.RegisterAll();
         ShareTemplates.RegisterAll();
+        FeedbackTemplates.RegisterAll();
     }
 
     /// <summary>Fills the manager's template slots of every dialog registered here.</summary>
@@ -30,6 +31,7 @@ public static class PopupTemplates
         manager.popupLoading = LoadingTemplate;
         ServiceTemplates.SetTemplates(manager);
         ShareTemplates.SetTemplates(manager);
+        FeedbackTemplates.SetTemplates(manager);
     }
 
     // Invisible, but it takes every touch, so nothing below can be pressed during the sequence.
