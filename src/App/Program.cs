@@ -42,6 +42,8 @@ try
     StartUp.AskGameServer();
     string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
     host.Run(firstScene, options);
+    // Reminders set on the way out are written before the process ends.
+    Tarnelle.Game.singletoneLocalNotification.WaitForPending(TimeSpan.FromSeconds(5));
     return 0;
 }
 catch (InvalidOperationException ex)

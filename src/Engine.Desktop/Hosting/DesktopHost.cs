@@ -50,6 +50,7 @@ public sealed class DesktopHost : IDisposable
                 last ? options.ScreenshotPath : null);
             if (last) break;
         }
+        Loop.Close();
     }
 
     /// <summary>Builds a registered scene now, before the first frame.</summary>

@@ -49,5 +49,6 @@ internal static class GameStatics
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
         DeepLinkMonitor.ResetStatics();
+        singletoneLocalNotification.ResetStatics();
     }
 }

@@ -61,6 +61,8 @@ public static class TitleScene
         sparkles.Material.Blend = BlendMode.Additive;
 
         BuildCanvas();
+        // The reminders' scheduler lives from the first scene on; the map arms it.
+        new GameObject(nameof(singletoneLocalNotification)).AddComponent<singletoneLocalNotification>();
 
         // Through the audio front, so the player's music switch holds here too.
         singletoneMusicAndSound.Instance.PlayMusic("birdsound");

@@ -46,6 +46,7 @@ public class StaticsResetTests
         "Tarnelle.Game.SceneGameHud.BoosterColours",
         "Tarnelle.Game.SceneGameLooks.BackgroundColours",
         "Tarnelle.Game.Scenes.TitleScene.BallColors",
+        "Tarnelle.Game.DesktopNotificationScheduler.Json",
         "Tarnelle.Game.Looks.BallsPalette.Rainbow",
         "Tarnelle.Game.Looks.SoundLooks.TitleTune",
         "Tarnelle.Game.Looks.SoundLooks.LevelTune",

@@ -10,7 +10,7 @@ namespace Tarnelle.Game;
 /// The feedback form: the player's e-mail and a message, checked in that order, then posted to the
 /// feedback script (or handed to the mail program). A failed post keeps the form as it was typed.
 /// </summary>
-public sealed class FeedbackPopup : Component
+public sealed partial class FeedbackPopup : Component
 {
     public const int MessageLimit = 500;
     public const int ShortestMessage = 5;
@@ -19,7 +19,8 @@ public sealed class FeedbackPopup : Component
     public const string TooShort = "message is too short!";
 
     // The pattern backtracks badly on long input; a check that runs out of time refuses the text.
-    private static readonly Regex EmailPattern = new(@"\w+([-+.']\w+)*@\w+([-.]\w+)*\.\w+([-.]\w+)*", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    [GeneratedRegex(@"\w+([-+.']\w+)*@\w+([-.]\w+)*\.\w+([-.]\w+)*", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    private static partial Regex EmailPattern();
 
     public InputField? email;
     public InputField? message;
@@ -47,7 +48,7 @@ public sealed class FeedbackPopup : Component
     {
         try
         {
-            return EmailPattern.IsMatch(text) && EmailPattern.Replace(text, "").Length == 0;
+            return EmailPattern().IsMatch(text) && EmailPattern().Replace(text, "").Length == 0;
         }
         catch (RegexMatchTimeoutException)
         {
