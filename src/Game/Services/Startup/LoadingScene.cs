@@ -6,5 +6,10 @@ namespace Tarnelle.Game;
 /// </summary>
 public static class LoadingScene
 {
-    public static void LoadScene(string sceneName) => Tarnelle.Engine.Scenes.Load(sceneName);
+    /// <summary>The music of the scene being left stops first, as the loading scene will do it.</summary>
+    public static void LoadScene(string sceneName)
+    {
+        singletoneMusicAndSound.StopMusicBeforeSceneChange();
+        Tarnelle.Engine.Scenes.Load(sceneName);
+    }
 }
