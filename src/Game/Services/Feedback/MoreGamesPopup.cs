@@ -62,7 +62,11 @@ public sealed class MoreGamesPopup : Component
             Color[] faces = [DialogKit.Rose, DialogKit.Leaf, DialogKit.Sky];
             Action[] slots = [popup.showGameSlot1, popup.showGameSlot2, popup.showGameSlot3];
             for (int i = 0; i < 3; i++)
-                Tile(panel, $"Game{i + 1}", $"Game {i + 1}", new Vector2(200, 200), new Vector2((i - 1) * 230f, 50f), faces[i], GameAddress(i), slots[i], IconKind.Play);
+            {
+                Button tile = Tile(panel, $"Game{i + 1}", "", new Vector2(200, 200), new Vector2((i - 1) * 230f, 50f), faces[i], GameAddress(i), slots[i], null);
+                DialogKit.Icon(tile.Transform, "Icon", IconKind.Play, Color.White, 96, new Vector2(0, 22));
+                DialogKit.Label(tile.Transform, "Label", $"Game {i + 1}", 34, new Vector2(180, 50), new Vector2(0, -60));
+            }
             Tile(panel, "Homepage", "All our games", new Vector2(320, 76), new Vector2(-175, -130), DialogKit.Gold, GameAddress(MakerEntry), popup.showHomepage, IconKind.Star);
             Tile(panel, "SocialPage", "Follow us", new Vector2(320, 76), new Vector2(175, -130), DialogKit.Sky, GameSettings.Current.socialPageLink, popup.showfacebookfanpage, IconKind.Heart);
             popup.handTap = DialogKit.Icon(panel, "HandTap", IconKind.Arrow, Color.White, 72, new Vector2(90, -20)).GameObject;
@@ -74,9 +78,10 @@ public sealed class MoreGamesPopup : Component
         Buttons = [new("CloseGames", "Close", DialogKit.Plum, popup => popup.close())],
     }.Build();
 
-    private static void Tile(Transform panel, string name, string caption, Vector2 size, Vector2 position, Color face, string address, Action open, IconKind icon)
+    private static Button Tile(Transform panel, string name, string caption, Vector2 size, Vector2 position, Color face, string address, Action open, IconKind? icon)
     {
         Button tile = DialogKit.Button(panel, name, caption, size, position, face, open, icon);
         tile.Interactable = CanOpen(address);
+        return tile;
     }
 }
