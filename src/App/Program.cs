@@ -29,7 +29,15 @@ if (DisplayCheck.Missing() is { } missing)
     return 1;
 }
 
-Tarnelle.App.DesktopServices.Install();
+if (!Tarnelle.App.DesktopServices.Install())
+{
+    // Another game runs on this data folder: it takes the link, and this start ends.
+    if (link is null) return 1;
+    bool handed = Tarnelle.Game.LinkPipe.Send(Tarnelle.Engine.Services.Platform.DataFolderPath, link);
+    Console.Error.WriteLine(handed ? "Tarnelle: the link went to the game already running." : "Tarnelle: the running game did not take the link.");
+    return handed ? 0 : 1;
+}
+using var linkPipe = Tarnelle.Game.LinkPipe.Open(Tarnelle.Engine.Services.Platform.DataFolderPath);
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 if (link is not null) Tarnelle.Game.DeepLinkIntake.Receive(link);
 GameScenes.RegisterAll();

@@ -6,7 +6,6 @@ namespace Tarnelle.Server.Tests;
 /// <summary>The feedback form, with the popup manager and its real templates, posting to the game server's script.</summary>
 public sealed class FeedbackPostTests : ClientWorld
 {
-    private const string InfoStandIn = "testInfo";
     private readonly singletonePopupMain _popups;
 
     public FeedbackPostTests()
@@ -17,9 +16,6 @@ public sealed class FeedbackPostTests : ClientWorld
         _popups = new GameObject("PopupCanvas").AddComponent<singletonePopupMain>();
         PopupTemplates.RegisterAll();
         PopupTemplates.SetTemplates(_popups);
-        // The information dialog comes with another part of the game; a plain one stands in here.
-        Templates.Register(InfoStandIn, () => new GameObject(InfoStandIn));
-        _popups.popupInfo = InfoStandIn;
         _popups.ShowFeedbackPopup();
         Frame();
     }

@@ -27,17 +27,17 @@ using (var host = new DesktopHost("Tarnelle sound check"))
 {
     StartUp.LoadProfile();
     host.Start(DirectLevelStart.Prepare(level));
-    RaylibWindow.SetFrameRate(Application.TargetFrameRate);
     bool won = false;
-    for (double at = 0; at < total && !host.Loop.ShouldExit; at += RaylibWindow.FrameSeconds)
+    host.RunPaced(frame =>
     {
+        double at = (frame - 1) / (double)Application.TargetFrameRate;
         if (!won && at >= winAfter && MainScript.instance is { } play)
         {
             won = true;
             WinNow(play);
         }
-        host.RunFrame(RaylibWindow.FrameSeconds);
-    }
+        return (null, at < total, false);
+    });
 }
 Directory.Delete(folder, recursive: true);
 return 0;

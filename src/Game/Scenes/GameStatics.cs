@@ -46,9 +46,11 @@ internal static class GameStatics
         AdBannerManager.ResetStatics();
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
+        Purchases.ResetStatics();
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
         DeepLinkMonitor.ResetStatics();
+        LinkPipe.ResetStatics();
         singletoneLocalNotification.ResetStatics();
     }
 }

@@ -27,6 +27,7 @@ public static class TitleScene
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Colors.Hex("#140A2E");
+        camera.GameObject.AddComponent<ScreenFit>();
         camera.Transform.Position = new Vector3(0, 0, -10);
 
         var backdrop = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
@@ -60,7 +61,9 @@ public static class TitleScene
         sparkles.EndColor = Colors.Hex("#FFFFFF00");
         sparkles.Material.Blend = BlendMode.Additive;
 
+        ServicesObject.Place();
         BuildCanvas();
+        BuildPopups();
         // The reminders' scheduler lives from the first scene on; the map arms it.
         new GameObject(nameof(singletoneLocalNotification)).AddComponent<singletoneLocalNotification>();
 
@@ -98,7 +101,18 @@ public static class TitleScene
         face.Sprite = LookTextures.SpriteOf(PanelLooks.Panel(300, 96, Colors.Hex("#2FB84F"), cornerRadius: 40, border: 5));
         button.AddComponent<Button>().OnClick.AddListener(PlayNextLevel);
         Label(button.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80));
+        TitleSettings.Build(canvas.Transform);
         Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -356), new Vector2(400, 30));
+    }
+
+    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips).</summary>
+    private static void BuildPopups()
+    {
+        var popups = new GameObject("PopupCanvas");
+        popups.AddComponent<Canvas>().SortingOrder = 10;
+        var manager = popups.AddComponent<singletonePopupMain>();
+        PopupTemplates.RegisterAll();
+        PopupTemplates.SetTemplates(manager);
     }
 
     // The title's words keep their sizes: they are laid out to fit.

@@ -21,8 +21,6 @@ internal sealed class RecordingWebClient : IWebClient
 [Collection("Statics")]
 public sealed class FeedbackTests
 {
-    public const string InfoStandIn = "testInfo";
-
     [Theory]
     [InlineData("first.last@mail.example.com", true)]
     [InlineData("o'neil+games@my-mail.example.org", true)]
@@ -55,9 +53,6 @@ public sealed class FeedbackTests
             GameSettings.Current = new GameSettings { feedbackUrl = feedbackUrl, feedbackEmail = feedbackEmail };
             Platform.Web = Web;
             Application.UrlOpener = Opened.Add;
-            // The information dialog comes with another part of the game; a plain one stands in here.
-            Templates.Register(InfoStandIn, () => new GameObject(InfoStandIn));
-            Popups.popupInfo = InfoStandIn;
             Popups.ShowFeedbackPopup();
             Play.Step();
         }
@@ -73,6 +68,8 @@ public sealed class FeedbackTests
             Play.TapWidget("Send", "Panel");
             Play.Step(3);
         }
+
+        public static string InfoTitle => Popups.GetOpenedPopup(DialogKeys.Info)!.GetComponent<InfoPopup>()!.title!.Value;
 
         public static string? Shown(Engine.UI.Text? mark) => mark!.GameObject.ActiveSelf ? mark.Value : null;
 
@@ -109,7 +106,7 @@ public sealed class FeedbackTests
         form.Send("player@example.com", "The third chain is too fast");
 
         Assert.True(Form.Popups.IsPopupOpened(DialogKeys.Feedback));
-        Assert.True(Form.Popups.IsPopupOpened(DialogKeys.Info));
+        Assert.Equal(Language.Get("feedback_error"), Form.InfoTitle);
         Assert.Equal("The third chain is too fast", form.Popup.message!.Text);
         Assert.Equal("player@example.com", form.Popup.email!.Text);
     }
@@ -124,7 +121,7 @@ public sealed class FeedbackTests
             form.Send("player@example.com", "Lovely game");
 
             Assert.Empty(form.Web.Posts);
-            Assert.True(Form.Popups.IsPopupOpened(DialogKeys.Info));
+            Assert.Equal("Internet issue", Form.InfoTitle);
             Assert.True(Form.Popups.IsPopupOpened(DialogKeys.Feedback));
         }
         finally

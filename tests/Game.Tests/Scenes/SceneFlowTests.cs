@@ -80,12 +80,16 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayerStartsWithBothSwitchesOnAndNothingSaved()
+    public void ANewPlayerStartsWithBothSwitchesOnAndOnlyTheSignInIsSaved()
     {
         Assert.Empty(myPlayer.LevelsScores);
         Assert.True(myPlayer.SoundSettings && myPlayer.MusicSettings);
         Assert.Equal(1f, singletoneMusicAndSound.Instance.music.musicVolumeMultiplier);
-        Assert.False(File.Exists(Path.Combine(_dataFolder, FileKeyValueStore.DefaultFileName)));
+        // The achievements' sign-in at start-up records the local player's id, and nothing else changes.
+        string saved = new FileKeyValueStore(_dataFolder).GetString(DefaultSetting.TarnelDataPref);
+        Assert.Contains("\"SoundMusicSettings\":[true,true]", saved);
+        Assert.Contains("\"LevelsScores\":[]", saved);
+        Assert.Equal(LocalGameService.UserId, myPlayer.GoogleID);
     }
 
     [Fact]

@@ -21,6 +21,12 @@ public static class DeepLinkIntake
         DeepLinkMonitor.DeserializeDeepLinkParametersFromURL(text);
     }
 
+    /// <summary>The links a second start handed over since the last look, each as if given on the command line.</summary>
+    public static void ReceivePending()
+    {
+        foreach (string link in LinkPipe.TakeArrived()) Receive(link);
+    }
+
     // A refused link is logged, but not at any length.
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
 }
