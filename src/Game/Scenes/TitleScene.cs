@@ -66,6 +66,7 @@ public static class TitleScene
         BuildPopups();
         // The reminders' scheduler lives from the first scene on; the map arms it.
         new GameObject(nameof(singletoneLocalNotification)).AddComponent<singletoneLocalNotification>();
+        LinkInbox.Place();
 
         // Through the audio front, so the player's music switch holds here too.
         singletoneMusicAndSound.Instance.PlayMusic("birdsound");

@@ -40,6 +40,24 @@ public sealed class LinkPipeTests : IDisposable
     }
 
     [Fact]
+    public void TheTitleTakesAHandedLinkOnItsOwn()
+    {
+        Game.Scenes.GameScenes.RegisterAll();
+        Game.Scenes.StartUp.LoadProfile();
+        _host.LoadScene(Game.Scenes.GameScenes.FirstScene);
+        using var pipe = LinkPipe.Open(_folder);
+
+        Assert.True(LinkPipe.Send(_folder, "tarnelle://open?deeplinkid=7&deeplinktype=linkpartappk&linkparttype=shop"));
+
+        for (int i = 0; i < 200 && !DeepLinkMonitor.LinkPartShopShow; i++)
+        {
+            Thread.Sleep(20);
+            _host.RunFrames(1);
+        }
+        Assert.True(DeepLinkMonitor.LinkPartShopShow);
+    }
+
+    [Fact]
     public void AnotherFolderHasAnotherPipeAndNoGameOnItTakesTheLink()
     {
         using var pipe = LinkPipe.Open(_folder);

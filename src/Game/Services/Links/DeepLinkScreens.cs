@@ -30,7 +30,6 @@ public sealed class DeepLinkScreens : Component
     {
         singletonePopupMain? popups = singletonePopupMain.Instance;
         if (popups == null) return;
-        DeepLinkIntake.ReceivePending();
         if (DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartShopShow)) popups.ShowShopPopup();
         if (DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartLeaderboardShow)) popups.ShowLeaderboardPopup();
         if (DeepLinkMonitor.LinkPartSuperSaleShow && OfferRuns())
