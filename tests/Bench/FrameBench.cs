@@ -12,7 +12,8 @@ namespace Tarnelle.Bench;
 /// <summary>
 /// Frame time of a crowded level: three chains of 120 rolling, shaded balls, about 300 live
 /// particles and a display of 20 texts, drawn at 1280x720 as fast as the machine allows for ten
-/// seconds. Prints the median and 99th percentile of the frame times as its last line.
+/// seconds; with --map, the real world map swept from end to end. Prints the median and 99th
+/// percentile of the frame times as its last line.
 /// </summary>
 internal static class FrameBench
 {
@@ -20,13 +21,16 @@ internal static class FrameBench
 
     public static int Run(string[] args)
     {
-        float seconds = args.Length == 2 && args[0] == "--seconds" ? float.Parse(args[1], CultureInfo.InvariantCulture) : 10f;
+        int at = Array.IndexOf(args, "--seconds");
+        float seconds = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], CultureInfo.InvariantCulture) : 10f;
+        bool map = args.Contains("--map");
         using var display = VirtualDisplay.Ensure();
         display.UseInThisProcess();
 
         Scenes.Register(SceneName, BuildScene);
         using var host = new DesktopHost("Frame bench", 1280, 720);
-        host.Start(SceneName);
+        if (map) StartMap(host);
+        else host.Start(SceneName);
         for (int i = 0; i < 30; i++) host.RunFrame(1f / Application.TargetFrameRate); // uploads and warm-up
 
         var times = new List<double>();
@@ -35,16 +39,34 @@ internal static class FrameBench
         while (total.Elapsed.TotalSeconds < seconds && !host.Loop.ShouldExit)
         {
             frame.Restart();
+            if (map) SweepMap(times.Count);
             host.RunFrame(1f / Application.TargetFrameRate);
             times.Add(frame.Elapsed.TotalMilliseconds);
         }
         int particles = GameObject.FindAll<ParticleEmitter>().Sum(e => e.LiveParticles.Count);
-        int sprites = host.Loop.LastDrawList?.World.Count ?? 0;
+        int sprites = host.Loop.LastDrawList?.World.Count ?? 0, widgets = host.Loop.LastDrawList?.Ui.Count ?? 0;
         times.Sort();
         double median = times[times.Count / 2], p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
-        Console.WriteLine($"{times.Count} frames, {sprites} world items, {particles} live particles, display {display.Display}");
+        Console.WriteLine($"{times.Count} frames, {sprites} world items, {widgets} ui items, {particles} live particles, display {display.Display}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame: median {median:F1} ms, p99 {p99:F1} ms"));
         return 0;
+    }
+
+    /// <summary>The world map of a player 45 levels in: part 2 with its 30 open and locked medallions, markers, chests, gates and clouds.</summary>
+    private static void StartMap(DesktopHost host)
+    {
+        Tarnelle.Game.GameStatics.ResetAll();
+        GameScenes.RegisterAll();
+        for (int level = 1; level <= 45; level++) Tarnelle.Game.myPlayer.LevelsScores[level] = Tarnelle.Game.Data.GetLevel(level - 1).scoreStars[1];
+        Tarnelle.Game.myPlayer.Lives = Tarnelle.Game.myPlayer.MaxLives;
+        host.Start(SceneMap.Name);
+    }
+
+    /// <summary>Sweeps the strip from one end of the part to the other and back every four seconds, as a player's drag would.</summary>
+    private static void SweepMap(int frame)
+    {
+        float phase = frame % 180 / 180f;
+        Tarnelle.Game.SelectMap._instance?.SetMapBackGroundCordinate(Tarnelle.Game.SelectMap.PartWidth * (phase < 0.5f ? phase * 2f : 2f - phase * 2f));
     }
 
     private static void BuildScene()

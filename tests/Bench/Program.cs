@@ -20,6 +20,6 @@ catch (Exception ex) when (ex is InvalidOperationException or ArgumentException 
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Bench frame [--seconds N] | sim");
+    Console.Error.WriteLine("usage: Bench frame [--map] [--seconds N] | sim");
     return 2;
 }

@@ -62,8 +62,7 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
         while (clock.Elapsed.TotalSeconds < untilSeconds)
         {
             Thread.Sleep(1);
-            Raylib.PollInputEvents();
-            SampleInput();
+            PollEvents();
         }
     }
 
@@ -88,7 +87,14 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
             _screenshots.Clear();
         }
         Raylib.SwapScreenBuffer();
+        PollEvents();
+    }
+
+    /// <summary>The wheel's move is counted per event poll, so it is read right after each one.</summary>
+    private void PollEvents()
+    {
         Raylib.PollInputEvents();
+        _input.AddWheel(Raylib.GetMouseWheelMove());
         SampleInput();
     }
 

@@ -86,6 +86,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void InjectText(string text) => _input.Type(text);
 
+    /// <summary>Turns the mouse wheel by some notches (positive away from the player) before the next frame.</summary>
+    public void InjectWheel(float notches) => _input.TurnWheel(notches);
+
     public void SetFocus(bool focused) => Loop.SetFocus(focused);
 
     public void Resize(int width, int height)

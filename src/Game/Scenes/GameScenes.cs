@@ -10,9 +10,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
-        // The map's name opens the title, whose PLAY button goes on with the next level, so every
-        // button of a level that leads to the map leads somewhere.
-        Engine.Scenes.Register(DefaultSetting.sceneMap, TitleScene.Build);
+        SceneMap.Register();
         SceneGame.Register();
     }
 }

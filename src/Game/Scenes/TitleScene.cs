@@ -9,8 +9,7 @@ namespace Tarnelle.Game.Scenes;
 
 /// <summary>
 /// The title: a deep backdrop, a track with a chain of glossy balls rolling along it, drifting
-/// sparkles, the game's name and a line of text, with the title music. PLAY goes on with the
-/// player's next level.
+/// sparkles, the game's name and a line of text, with the title music. PLAY opens the world map.
 /// </summary>
 public static class TitleScene
 {
@@ -67,23 +66,14 @@ public static class TitleScene
         // The reminders' scheduler lives from the first scene on; the map arms it.
         new GameObject(nameof(singletoneLocalNotification)).AddComponent<singletoneLocalNotification>();
         LinkInbox.Place();
+        SceneMap.PaintAhead();
 
         // Through the audio front, so the player's music switch holds here too.
         singletoneMusicAndSound.Instance.PlayMusic("birdsound");
     }
 
-    /// <summary>
-    /// The level after the ones with a best score, so a new player starts on the first level and
-    /// a player who has them all replays the last one.
-    /// </summary>
-    public static int NextLevelIndex() => Math.Min(myPlayer.LevelsScores.Count, DefaultSetting.desigendLevels - 1);
-
-    /// <summary>The PLAY button: the next level, entered running.</summary>
-    public static void PlayNextLevel()
-    {
-        DirectLevelStart.StartLevel(NextLevelIndex());
-        LoadingScene.LoadScene(SceneGame.Name);
-    }
+    /// <summary>The PLAY button: the world map.</summary>
+    public static void OpenMap() => LoadingScene.LoadScene(DefaultSetting.sceneMap);
 
     private static void BuildCanvas()
     {
@@ -100,7 +90,7 @@ public static class TitleScene
         rect.SizeDelta = new Vector2(300, 96);
         var face = button.AddComponent<UiImage>();
         face.Sprite = LookTextures.SpriteOf(PanelLooks.Panel(300, 96, Colors.Hex("#2FB84F"), cornerRadius: 40, border: 5));
-        button.AddComponent<Button>().OnClick.AddListener(PlayNextLevel);
+        button.AddComponent<Button>().OnClick.AddListener(OpenMap);
         Label(button.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80));
         TitleSettings.Build(canvas.Transform);
         Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -356), new Vector2(400, 30));

@@ -85,6 +85,25 @@ public sealed class ReminderTests : IDisposable
     }
 
     [Fact]
+    public void TheMapArmsTheRemindersAndOffersTheMakersOtherGames()
+    {
+        _scheduler.Schedule(new Reminder(1, TimeSpan.FromDays(7), "left by an earlier run", "Tarnelle"));
+        _host.LoadScene(SceneMap.Name);
+        _host.RunFrames(3);
+        Assert.True(singletoneLocalNotification.WaitForPending(TimeSpan.FromSeconds(10)));
+        Assert.Empty(_scheduler.Read());
+
+        _host.RunFrames(3);
+
+        Focus(false);
+        Assert.Equal([1, 2], _scheduler.Read().Select(p => p.id));
+
+        SelectMap._instance!.showMoregamePopup();
+        Assert.True(singletonePopupMain.Instance!.IsPopupOpened(DialogKeys.MoreGames));
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
     public void ClosingTheWindowCountsAsLeaving()
     {
         Reminders.checkingNotifications = true;

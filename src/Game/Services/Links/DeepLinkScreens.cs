@@ -8,7 +8,8 @@ namespace Tarnelle.Game;
 /// Shows what a link asked for: placed by a screen with a popup manager (the world map), it reads
 /// the link flags when the screen starts and then every second, opens the dialog a flag asks for
 /// and lowers that flag. The super sale waits until an offer runs; the special offer has no dialog
-/// of its own and is only logged.
+/// of its own and is only logged. A flag whose dialog this screen does not have stays raised for a
+/// screen that has it.
 /// </summary>
 public sealed class DeepLinkScreens : Component
 {
@@ -30,14 +31,14 @@ public sealed class DeepLinkScreens : Component
     {
         singletonePopupMain? popups = singletonePopupMain.Instance;
         if (popups == null) return;
-        if (DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartShopShow)) popups.ShowShopPopup();
-        if (DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartLeaderboardShow)) popups.ShowLeaderboardPopup();
-        if (DeepLinkMonitor.LinkPartSuperSaleShow && OfferRuns())
+        if (popups.popupShop != null && DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartShopShow)) popups.ShowShopPopup();
+        if (popups.popupLeaderboard != null && DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartLeaderboardShow)) popups.ShowLeaderboardPopup();
+        if (popups.popupSuperSale != null && DeepLinkMonitor.LinkPartSuperSaleShow && OfferRuns())
         {
             DeepLinkMonitor.LinkPartSuperSaleShow = false;
             popups.ShowSuperSalePopup();
         }
-        if (DeepLinkMonitor.Consume(ref DeepLinkMonitor.FacebookConnectFlag)) popups.ShowFBConnectPopup("", "", 0, true);
+        if (popups.popupFbConnect != null && DeepLinkMonitor.Consume(ref DeepLinkMonitor.FacebookConnectFlag)) popups.ShowFBConnectPopup("", "", 0, true);
         if (DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartSpecialOfferShow)) Platform.Log.Info("DeepLink: the special offer has no dialog; nothing to show");
     }
 

@@ -73,6 +73,17 @@ public sealed class singletoneLocalNotification : Component
         }
     }
 
+    /// <summary>
+    /// What the map does when it is made: from then on leaving sets the reminders. The first time in
+    /// a run, the player is plainly back, so the reminders a former run left are cancelled.
+    /// </summary>
+    public void Arm()
+    {
+        if (checkingNotifications) return;
+        checkingNotifications = true;
+        if (Application.IsFocused) CancelAll();
+    }
+
     protected override void OnFocusChanged(bool focused)
     {
         if (!checkingNotifications) return;
