@@ -38,6 +38,9 @@ if (!Tarnelle.App.DesktopServices.Install())
     return handed ? 0 : 1;
 }
 using var linkPipe = Tarnelle.Game.LinkPipe.Open(Tarnelle.Engine.Services.Platform.DataFolderPath);
+// The game's sounds take a few tenths of a second to build: they are built while the window opens
+// (each lands in the look cache, where the audio front finds it).
+_ = Task.Run(Tarnelle.Game.SoundLibrary.Prebuild);
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 if (link is not null) Tarnelle.Game.DeepLinkIntake.Receive(link);
 GameScenes.RegisterAll();

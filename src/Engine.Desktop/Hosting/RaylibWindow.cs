@@ -42,6 +42,8 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
 
     public bool IsFocused => Raylib.IsWindowFocused();
 
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
     public bool CloseRequested => _closed || Raylib.WindowShouldClose();
 
     /// <summary>Reads the input now, keeping its edges for the next frame.</summary>

@@ -11,6 +11,8 @@ public static class Application
 
     public static bool IsFocused { get; internal set; } = true;
 
+    public static bool IsMinimised { get; internal set; }
+
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Opens a web address; the desktop backend sets this to the system's browser.</summary>
@@ -41,6 +43,7 @@ public static class Application
     internal static void ResetStatics()
     {
         IsFocused = true;
+        IsMinimised = false;
         QuitRequested = false;
         UrlOpener = url => Platform.Log.Info($"Open URL: {url}");
         ClipboardWriter = text => ClipboardText = text;
