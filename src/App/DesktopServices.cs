@@ -24,6 +24,7 @@ internal static class DesktopServices
         Platform.Clock = clock;
         Platform.Log = log;
         Platform.Store = new FileKeyValueStore(folder, log: log, clock: clock);
+        Platform.Processes = new SystemProcessRunner();
         // One seed per run; a headless test run seeds its own source instead.
         Platform.Random = new SeededRandom(Environment.TickCount);
         Platform.Log.Info($"data folder: {folder}");

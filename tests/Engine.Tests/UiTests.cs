@@ -229,6 +229,29 @@ public sealed class UiTests
         Assert.All(list.Ui.OfType<UiImageItem>(), i => Assert.Equal(0.5f, i.Color.A));
     }
 
+    [Theory]
+    [InlineData(false, "ab", false)]
+    [InlineData(true, "ab\n", true)]
+    public void Enter_ends_a_one_line_field_and_starts_a_new_line_in_a_multi_line_one(bool multiLine, string text, bool stillFocused)
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = MakeCanvas();
+        RectTransform rect = Box(canvas.Transform, "message", new Vector2(300, 50));
+        rect.GameObject.AddComponent<UiImage>();
+        InputField field = rect.GameObject.AddComponent<InputField>();
+        field.MultiLine = multiLine;
+
+        host.Tap(new Vector2(640, 360));
+        host.RunFrames(2);
+        host.InjectText("ab");
+        host.RunFrames(1);
+        host.InjectKey(Key.Enter);
+        host.RunFrames(1);
+
+        Assert.Equal(text, field.Text);
+        Assert.Equal(stillFocused, field.IsFocused);
+    }
+
     [Fact]
     public void An_input_field_takes_typed_text_once_focused()
     {

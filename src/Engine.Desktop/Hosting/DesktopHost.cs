@@ -79,6 +79,7 @@ public sealed class DesktopHost : IDisposable
             // Minimised, or paused in the background, a few frames a second are enough.
             _window.WaitReadingInput(clock, frameStart + 1.0 / GameLoop.FrameRateNow);
         }
+        Loop.Close();
     }
 
     /// <summary>Builds a registered scene now, before the first frame.</summary>
@@ -131,9 +132,9 @@ public sealed class DesktopHost : IDisposable
     // Only web addresses are handed to the system, as one argument (never through a shell).
     private static void OpenInBrowser(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
         {
-            Platform.Log.Warning($"Not opening '{url}': only http and https addresses are opened");
+            Platform.Log.Warning($"Not opening '{url}': only http, https and mailto addresses are opened");
             return;
         }
         try

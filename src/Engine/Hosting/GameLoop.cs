@@ -52,6 +52,18 @@ public sealed class GameLoop
     /// <summary>Reports a focus change; the hooks run at the start of the next frame.</summary>
     public void SetFocus(bool focused) => _pendingFocus = focused;
 
+    /// <summary>
+    /// The game is closing: if it was still in front it loses the focus first, so whatever it does
+    /// when the player leaves runs on a close too.
+    /// </summary>
+    public void Close()
+    {
+        if (!Application.IsFocused) return;
+        Application.IsFocused = false;
+        World.FlushStarts();
+        World.Dispatch(Hook.FocusChanged, false);
+    }
+
     /// <summary>Reports that the window was minimised or shown again; taken at the start of the next frame.</summary>
     public void SetMinimised(bool minimised) => _pendingMinimised = minimised;
 

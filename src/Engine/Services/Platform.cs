@@ -13,6 +13,8 @@ public static class Platform
     public static ILog Log { get; set; } = new ConsoleLog();
     public static IWebClient Web { get; set; } = new HttpWebClient();
     public static NetworkReachability Network { get; set; } = new NetworkReachability();
+    /// <summary>Other programs of the system; none run until the app installs the real runner.</summary>
+    public static IProcessRunner Processes { get; set; } = new NoProcessRunner();
 
     /// <summary>
     /// Folder for saves, logs and screenshots. The game sets its player's folder at start (see
@@ -27,6 +29,7 @@ public static class Platform
         Random = new SeededRandom(0);
         Log = new ConsoleLog();
         Network = new NetworkReachability();
+        Processes = new NoProcessRunner();
         DataFolderPath = DataFolder.ForThisRun(DataFolder.UnnamedRunPrefix);
         // The web client holds no game state, only connections; it is kept.
     }

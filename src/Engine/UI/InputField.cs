@@ -20,6 +20,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public bool ReadOnly { get; set; }
 
+    /// <summary>Enter starts a new line instead of ending the edit.</summary>
+    public bool MultiLine { get; set; }
+
     public bool IsFocused => ReferenceEquals(UiInput.FocusedField, this);
 
     public Text? TextComponent
@@ -76,8 +79,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (backspace && text.Length > 0) text = text[..^1];
         foreach (char c in typed)
             if (!char.IsControl(c)) text += c;
+        if (enter && MultiLine) text += "\n";
         Text = text;
-        if (enter) UiInput.Focus(null);
+        if (enter && !MultiLine) UiInput.Focus(null);
     }
 
     protected internal override void OnDisabled()

@@ -41,6 +41,12 @@ public sealed record GameSettings
     public string storePageLink { get; init; } = "";
     /// <summary>The game's social page.</summary>
     public string socialPageLink { get; init; } = "";
+    /// <summary>The link a game share hands on; empty: the store page.</summary>
+    public string gameShareLink { get; init; } = "";
+    /// <summary>The link a challenge hands on; empty: the store page.</summary>
+    public string challengeShareLink { get; init; } = "";
+    /// <summary>Where feedback goes by mail when there is no feedback script or game server.</summary>
+    public string feedbackEmail { get; init; } = "";
     /// <summary>Advertising identifiers of the two platforms.</summary>
     public ImmutableArray<AdIds> advertising { get; init; } = [new AdIds(), new AdIds()];
     /// <summary>Four other games and, last, the maker's page.</summary>

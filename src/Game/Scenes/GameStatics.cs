@@ -49,5 +49,8 @@ internal static class GameStatics
         Purchases.ResetStatics();
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
+        DeepLinkMonitor.ResetStatics();
+        LinkPipe.ResetStatics();
+        singletoneLocalNotification.ResetStatics();
     }
 }

@@ -54,6 +54,8 @@ public static partial class SceneMap
         BuildMasterMap(controller, mapCanvas.Transform);
         singletonePopupMain popups = BuildPopups();
         BuildBar(controller, popups);
+        popups.GameObject.AddComponent<DeepLinkScreens>();
+        singletoneLocalNotification.instance?.Arm();
         controller.CreateMap();
     }
 

@@ -63,6 +63,9 @@ public static class TitleScene
         ServicesObject.Place();
         BuildCanvas();
         BuildPopups();
+        // The reminders' scheduler lives from the first scene on; the map arms it.
+        new GameObject(nameof(singletoneLocalNotification)).AddComponent<singletoneLocalNotification>();
+        LinkInbox.Place();
         SceneMap.PaintAhead();
 
         // Through the audio front, so the player's music switch holds here too.

@@ -136,6 +136,24 @@ public static class DialogKit
         return button;
     }
 
+    /// <summary>
+    /// A text field on a light face: the typed text from its upper left (wrapped and on several lines
+    /// when <paramref name="multiLine"/>), a grey hint while it is empty, at most <paramref name="limit"/> characters.
+    /// </summary>
+    public static InputField Field(Transform parent, string name, Vector2 size, Vector2 position, string hint, int limit, bool multiLine = false)
+    {
+        UiImage face = Panel(parent, name, size, position, Color.White, 16f);
+        InputField field = face.GameObject.AddComponent<InputField>();
+        field.CharacterLimit = limit;
+        field.MultiLine = multiLine;
+        Vector2 inner = size - new Vector2(28f, multiLine ? 24f : 8f);
+        TextAlignment place = multiLine ? TextAlignment.UpperLeft : TextAlignment.MiddleLeft;
+        field.TextComponent = Text(Rect("Text", face.Transform, inner, Vector2.Zero).GameObject, "", 26, Ink, place, smallest: 0);
+        field.TextComponent.Wrap = multiLine;
+        field.Placeholder = Text(Rect("Hint", face.Transform, inner, Vector2.Zero).GameObject, hint, 26, Ink.WithAlpha(0.45f), place, smallest: 0);
+        return field;
+    }
+
     /// <summary>A framed dialog's panel with a ribbon at its top; <paramref name="title"/> is the ribbon's label.</summary>
     public static Transform Frame(Transform root, string titleText, Color ribbon, Vector2 size, out Text title)
     {

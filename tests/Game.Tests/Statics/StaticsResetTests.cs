@@ -44,6 +44,7 @@ public class StaticsResetTests
         "Tarnelle.Game.HUD.IngredientKinds",
         "Tarnelle.Game.SceneGameLooks.BackgroundColours",
         "Tarnelle.Game.Scenes.TitleScene.BallColors",
+        "Tarnelle.Game.DesktopNotificationScheduler.Json",
         "Tarnelle.Game.Looks.BallsPalette.Rainbow",
         "Tarnelle.Game.Looks.SoundLooks.TitleTune",
         "Tarnelle.Game.Looks.SoundLooks.LevelTune",

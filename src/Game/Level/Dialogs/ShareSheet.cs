@@ -1,3 +1,4 @@
+using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Game;
@@ -13,15 +14,30 @@ public sealed record ShareRequest(string type, string text, string subject, stri
 }
 
 /// <summary>
-/// The way out to the system's share sheet. The desktop has none: the request is logged, and a
-/// screenshot stays in the data folder where it was written.
+/// The way out to the system's share sheet. The desktop has none, so a share puts on the clipboard
+/// what the player would paste: the text of a text share, the file address of a screenshot (which
+/// stays in the data folder); a short notice says which.
 /// </summary>
 public static class ShareSheet
 {
-    private static readonly Action<ShareRequest> LogOnly = request =>
+    public const string CopiedNotice = "Copied! Paste it to a friend.";
+
+    private static readonly Action<ShareRequest> OnTheClipboard = request =>
+    {
         Platform.Log.Info($"Share ({request.type}): {request.text} {request.streamUri}".TrimEnd());
+        if (request.streamUri is { } file)
+        {
+            Application.CopyToClipboard(file);
+            ShareNotice.Show("Saved to " + Path.GetDirectoryName(new Uri(file).LocalPath));
+        }
+        else
+        {
+            Application.CopyToClipboard(request.text);
+            ShareNotice.Show(CopiedNotice);
+        }
+    };
 
-    public static Action<ShareRequest> Send { get; set; } = LogOnly;
+    public static Action<ShareRequest> Send { get; set; } = OnTheClipboard;
 
-    internal static void ResetStatics() => Send = LogOnly;
+    internal static void ResetStatics() => Send = OnTheClipboard;
 }

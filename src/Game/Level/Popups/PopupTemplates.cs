@@ -33,6 +33,8 @@ public static class PopupTemplates
         Templates.Register(GoldStockTemplate, () => BuildGoldStock(GoldStockTemplate));
         Templates.Register(SecondGoldStockTemplate, () => BuildGoldStock(SecondGoldStockTemplate));
         ServiceTemplates.RegisterAll();
+        ShareTemplates.RegisterAll();
+        FeedbackTemplates.RegisterAll();
     }
 
     /// <summary>Fills the manager's template slots of every dialog registered here.</summary>
@@ -47,6 +49,8 @@ public static class PopupTemplates
         manager.goldStockTemplate = GoldStockTemplate;
         manager.goldStock = SecondGoldStockTemplate;
         ServiceTemplates.SetTemplates(manager);
+        ShareTemplates.SetTemplates(manager);
+        FeedbackTemplates.SetTemplates(manager);
     }
 
     /// <summary>The general notice; its title and text are filled when it is shown.</summary>

@@ -311,7 +311,8 @@ public partial class singletonePopupMain
 
     public void HideMoregamesPopup() => HidePopup(DialogKeys.MoreGames);
 
-    public void ShowShareInvitePopup(string title, string description, int fontSize) => ShowPopup(popupShareInvite, DialogKeys.ShareInvite);
+    public void ShowShareInvitePopup(string title, string description, int fontSize) =>
+        ShowPopup(popupShareInvite, DialogKeys.ShareInvite).GetComponent<shareInvite>()?.ShowSharePopup(title, description, fontSize);
 
     public void HideShareInvitePopup() => HidePopup(DialogKeys.ShareInvite);
 

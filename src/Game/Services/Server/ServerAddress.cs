@@ -24,8 +24,7 @@ public static class ServerAddress
             refusal = $"The game server address \"{trimmed}\" is not an address; playing offline.";
             return "";
         }
-        bool allowed = address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && IsLoopback(address.Host));
-        if (!allowed)
+        if (!IsSafeTransport(address))
         {
             refusal = $"The game server address \"{trimmed}\" is refused: https is needed except for this machine (127.0.0.1, ::1, localhost); playing offline.";
             return "";
@@ -33,6 +32,10 @@ public static class ServerAddress
         string url = address.GetLeftPart(UriPartial.Path);
         return url.EndsWith('/') ? url : url + "/";
     }
+
+    /// <summary>https, or http to this machine: the only ways the player's data leaves the game.</summary>
+    public static bool IsSafeTransport(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && IsLoopback(address.Host));
 
     /// <summary>127.0.0.0/8, ::1 and localhost; a name that only starts with "localhost" is not.</summary>
     public static bool IsLoopback(string host)
