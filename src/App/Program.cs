@@ -1,11 +1,14 @@
 using Tarnelle.Engine.Desktop.Hosting;
+using Tarnelle.Engine.Services;
 using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
 int? level;
+bool offline;
 try
 {
     level = Tarnelle.App.LevelOption.Take(ref args);
+    offline = Tarnelle.App.OfflineOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -22,15 +25,15 @@ if (DisplayCheck.Missing() is { } missing)
 }
 
 Tarnelle.App.DesktopServices.Install();
+Platform.Network = offline ? NetworkReachability.Offline() : NetworkReachability.FromInterfaces();
 GameScenes.RegisterAll();
+// A level asked for on the command line opens after the whole launch, in place of the title.
+Tarnelle.Game.initialLoad.levelToOpen = level ?? 0;
 try
 {
+    // The first scene makes the audio front, after the window's audio is in place.
     using var host = new DesktopHost(Tarnelle.App.ProductNames.Title, options.Width, options.Height);
-    // After the window's audio is in place, so the audio front made here plays through it; a level
-    // opened from the command line builds on the profile read here, as one opened from the title.
-    StartUp.LoadProfile();
-    string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
-    host.Run(firstScene, options);
+    host.Run(GameScenes.FirstScene, options);
     return 0;
 }
 catch (InvalidOperationException ex)

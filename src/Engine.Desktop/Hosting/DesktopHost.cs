@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
         Fonts.Metrics = _renderer.FontMetrics;
         Engine.Audio.Device = _audio;
         Application.UrlOpener = OpenInBrowser;
+        Resources.UnusedTexturesReleaser = _renderer.ReleaseUnused;
         Screen.Width = _window.Width;
         Screen.Height = _window.Height;
         Loop = new GameLoop(_window, _renderer, _window);
@@ -67,17 +68,18 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Engine.Audio.Device = new SilentAudioDevice();
+        Resources.UnusedTexturesReleaser = null;
         _audio.Dispose();
         _renderer.Dispose();
         _window.Dispose();
     }
 
-    // Only web addresses are handed to the system, as one argument (never through a shell).
+    // Only secure web addresses are handed to the system, as one argument (never through a shell).
     private static void OpenInBrowser(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
-            Platform.Log.Warning($"Not opening '{url}': only http and https addresses are opened");
+            Platform.Log.Warning($"Not opening '{url}': only https addresses are opened");
             return;
         }
         try

@@ -5,14 +5,17 @@ namespace Tarnelle.Game.Scenes;
 /// <summary>Every scene of the game, registered by name; the window opens on <see cref="FirstScene"/>.</summary>
 public static class GameScenes
 {
-    public const string FirstScene = TitleScene.Name;
+    public const string FirstScene = DefaultSetting.sceneStart;
 
     public static void RegisterAll()
     {
+        Engine.Scenes.Register(DefaultSetting.sceneStart, LoadingScreens.BuildStart);
         Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
-        // The map's name opens the title, whose PLAY button goes on with the next level, so every
-        // button of a level that leads to the map leads somewhere.
-        Engine.Scenes.Register(DefaultSetting.sceneMap, TitleScene.Build);
+        Engine.Scenes.Register(DefaultSetting.sceneLoadingMap, LoadingScreens.BuildLoadingMap);
+        Engine.Scenes.Register(DefaultSetting.sceneInGameLoading, LoadingScreens.BuildInGameLoading);
+        // Until the world map is built, its name opens a stand-in whose PLAY goes on with the next
+        // level, so every way of a level that leads to the map leads somewhere.
+        Engine.Scenes.Register(DefaultSetting.sceneMap, TitleScene.BuildMapStandIn);
         SceneGame.Register();
     }
 }

@@ -193,16 +193,17 @@ internal sealed class PlayHarness : IDisposable
     public static PlayHarness FromLevel(int levelNumber, int seed = 3) => StartScene(new PlayHarness(seed, null), levelNumber);
 
     /// <summary>
-    /// A shipped level opened as the command line opens it, over a store that already holds
-    /// <paramref name="savedProfile"/> (a saved profile text) when one is given.
+    /// A shipped level opened as the command line opens it, after the whole launch on the first
+    /// scene, over a store that already holds <paramref name="savedProfile"/> (a saved profile text)
+    /// when one is given.
     /// </summary>
     public static PlayHarness FromCommandLine(int levelNumber, string? savedProfile = null, int seed = 3)
     {
         var harness = new PlayHarness(seed, null);
         if (savedProfile is not null) Platform.Store.SetString(DefaultSetting.TarnelDataPref, savedProfile);
-        Tarnelle.Game.Scenes.StartUp.LoadProfile();
-        SceneGame.Register();
-        harness.Host.LoadScene(DirectLevelStart.Prepare(levelNumber));
+        Tarnelle.Game.Scenes.GameScenes.RegisterAll();
+        initialLoad.levelToOpen = levelNumber;
+        harness.Host.LoadScene(Tarnelle.Game.Scenes.GameScenes.FirstScene);
         return harness.WaitForPlay(levelNumber);
     }
 
@@ -224,6 +225,8 @@ internal sealed class PlayHarness : IDisposable
     {
         Data.currentLevel = levelNumber - 1;
         SceneGame.Register();
+        // The level's ways out pass through the loading screen.
+        Tarnelle.Engine.Scenes.Register(DefaultSetting.sceneInGameLoading, Tarnelle.Game.Scenes.LoadingScreens.BuildInGameLoading);
         harness.Host.LoadScene(SceneGame.Name);
         return harness.WaitForPlay(levelNumber);
     }

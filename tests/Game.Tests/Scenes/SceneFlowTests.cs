@@ -8,7 +8,8 @@ namespace Tarnelle.Game.Tests.Scenes;
 
 /// <summary>
 /// The way through the scenes as a player walks it: start-up reads the saved profile, the title's
-/// PLAY goes on with the next level, and the level's ways out land on a scene that exists.
+/// PLAY leads to the map, whose PLAY goes on with the next level, and the level's ways out land on
+/// a scene that exists.
 /// </summary>
 [Collection("Statics")]
 public sealed class SceneFlowTests : IDisposable
@@ -18,7 +19,7 @@ public sealed class SceneFlowTests : IDisposable
 
     public SceneFlowTests() => _host = StartRun();
 
-    /// <summary>A fresh run of the game on the test's data folder, profile loaded, title shown.</summary>
+    /// <summary>A fresh run of the game on the test's data folder, launched until the title shows.</summary>
     private HeadlessHost StartRun()
     {
         var host = new HeadlessHost(seed: 5);
@@ -26,8 +27,8 @@ public sealed class SceneFlowTests : IDisposable
         Platform.DataFolderPath = _dataFolder;
         Platform.Store = new FileKeyValueStore(_dataFolder);
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
         host.LoadScene(GameScenes.FirstScene);
+        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == TitleScene.Name, 45 * 7), "the launch did not reach the title");
         host.RunFrames(2);
         return host;
     }
@@ -42,7 +43,10 @@ public sealed class SceneFlowTests : IDisposable
     {
         MainScript.isGamePaused = true; // left so by a dialog of the level before
         TapPlay();
-        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 10), "PLAY did not open the level scene");
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == DefaultSetting.sceneMap, 10), "the title's PLAY did not open the map");
+        _host.RunFrames(2);
+        TapPlay();
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 45), "the map's PLAY did not open the level scene");
         _host.RunFrames(3);
     }
 
@@ -71,6 +75,7 @@ public sealed class SceneFlowTests : IDisposable
         EnterLevelWithPlay();
 
         LoadingScene.LoadScene(scene);
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == scene, 45));
         _host.RunFrames(2);
 
         Assert.Equal(scene, Engine.Scenes.ActiveName);
@@ -80,12 +85,15 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayerStartsWithBothSwitchesOnAndNothingSaved()
+    public void ANewPlayerStartsWithBothSwitchesOnAndOnlyANewPlayersProfileIsSaved()
     {
         Assert.Empty(myPlayer.LevelsScores);
         Assert.True(myPlayer.SoundSettings && myPlayer.MusicSettings);
         Assert.Equal(1f, singletoneMusicAndSound.Instance.music.musicVolumeMultiplier);
-        Assert.False(File.Exists(Path.Combine(_dataFolder, FileKeyValueStore.DefaultFileName)));
+        // The achievements' sign-in saves the profile at launch: it must be the new player's, never an empty one.
+        string saved = new FileKeyValueStore(_dataFolder).GetString(DefaultSetting.TarnelDataPref);
+        Assert.Contains("\"Lives\":5", saved);
+        Assert.Contains("\"SoundMusicSettings\":[true,true]", saved);
     }
 
     [Fact]
