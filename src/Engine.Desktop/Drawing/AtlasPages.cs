@@ -82,7 +82,10 @@ internal sealed class AtlasPages : IDisposable
         {
             if (live.Contains(texture)) continue;
             _sprites.Remove(texture);
-            _packer.Free(new AtlasSlot(region.Page, (int)MathF.Round(region.U0 * PageSize), (int)MathF.Round(region.V0 * PageSize), region.Width, region.Height));
+            var slot = new AtlasSlot(region.Page, (int)MathF.Round(region.U0 * PageSize), (int)MathF.Round(region.V0 * PageSize), region.Width, region.Height);
+            // Cleared, so a smaller picture packed here later has a transparent border to blend with.
+            Upload(Page(slot.Page), slot.X, slot.Y, slot.Width, slot.Height, new byte[slot.Width * slot.Height * 4]);
+            _packer.Free(slot);
             released++;
         }
         foreach (var (texture, (_, cell)) in _cells.ToArray())

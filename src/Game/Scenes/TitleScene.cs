@@ -47,7 +47,8 @@ public static class TitleScene
     public static void BuildMapStandIn()
     {
         BuildScenery();
-        BuildCanvas(out RectTransform playButton);
+        Canvas canvas = BuildCanvas(out RectTransform playButton);
+        Label(canvas.Transform, "MapNote", "World map", 36, NameColor, new Vector2(0, -300), new Vector2(600, 50));
         playButton.GetComponent<Button>()!.OnClick.AddListener(PlayNextLevel);
         new GameObject("MapStandIn").AddComponent<MapStandIn>();
         singletoneMusicAndSound.Instance.PlayMusic("birdsound");
