@@ -4,10 +4,12 @@ using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
 int? level;
+string? server;
 bool offline;
 try
 {
     level = Tarnelle.App.LevelOption.Take(ref args);
+    server = Tarnelle.App.ServerOption.Take(ref args);
     offline = Tarnelle.App.OfflineOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
@@ -26,6 +28,7 @@ if (DisplayCheck.Missing() is { } missing)
 
 Tarnelle.App.DesktopServices.Install();
 Platform.Network = offline ? NetworkReachability.Offline() : NetworkReachability.FromInterfaces();
+if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 GameScenes.RegisterAll();
 // A level asked for on the command line opens after the whole launch, in place of the title.
 Tarnelle.Game.initialLoad.levelToOpen = level ?? 0;

@@ -2,11 +2,10 @@ using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Engine.Desktop.Audio;
 
-/// <summary>The engine's audio device on raylib: each engine voice is one raylib voice.</summary>
+/// <summary>The engine's audio device on raylib: the engine's mixer, heard through the sound device.</summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly RaylibSoundOutput _output;
-    private readonly Dictionary<int, int> _voices = [];
 
     public RaylibAudioDevice(ILog log) => _output = RaylibSoundOutput.Open(log);
 
@@ -14,29 +13,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Play(AudioVoice voice)
     {
-        Stop(voice);
-        var clip = voice.Clip;
-        int handle = _output.Play(clip, () => (clip.Samples, clip.SampleRate, clip.Channels), voice.Volume, voice.Loop);
-        if (handle != 0) _voices[voice.Id] = handle;
+        // Without a device nothing renders, so nothing would ever end: nothing is kept.
+        if (_output.IsReady) _output.Mixer.Play(voice);
     }
 
-    public void Stop(AudioVoice voice)
-    {
-        if (_voices.Remove(voice.Id, out int handle)) _output.Stop(handle);
-    }
+    public void Stop(AudioVoice voice) => _output.Mixer.Stop(voice);
 
-    public void SetVolume(AudioVoice voice, float volume)
-    {
-        if (_voices.TryGetValue(voice.Id, out int handle)) _output.SetVolume(handle, volume);
-    }
-
-    /// <summary>Once a frame: loops restart, finished one-shots are let go.</summary>
-    public void Update()
-    {
-        _output.Update();
-        foreach (var (id, handle) in _voices.ToArray())
-            if (!_output.IsPlaying(handle)) _voices.Remove(id);
-    }
+    public void SetVolume(AudioVoice voice, float volume) => _output.Mixer.SetVolume(voice, volume);
 
     public void Dispose() => _output.Dispose();
 }

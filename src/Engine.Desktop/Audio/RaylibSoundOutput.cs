@@ -1,106 +1,90 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Engine.Desktop.Audio;
 
 /// <summary>
-/// Plays PCM clips through raylib's audio device. Each play gets its own voice (a sound alias
-/// sharing the clip's samples), so one-shots overlap; looping voices restart when they end.
-/// Without an output device every call is accepted and nothing is heard; that is logged once.
+/// The sound device: one raylib audio stream whose callback raylib's own sound thread calls for
+/// each stretch the device asks for, filled from the engine's <see cref="AudioMixer"/> at the
+/// device's own rate, so the mix, its limiter and every loop's wrap happen in that thread to the
+/// sample, whatever the frames of the game do. (A thread of the game's own that queued blocks
+/// ahead for raylib dropped out more often on a busy machine than this callback does.)
+/// Without an output device nothing is heard; that is logged once, as is the device that opened
+/// and its rate.
 /// </summary>
 internal sealed class RaylibSoundOutput : IDisposable
 {
-    private sealed class Voice(Sound alias, bool loop)
+    /// <summary>The rate mixed at when the device does not say its own.</summary>
+    public const int FallbackRate = 48000;
+
+    // raylib balances a centred stream with a sine-like pan law that lowers both sides to 0.6875;
+    // the stream is raised by as much, so the mix leaves at the level the limiter set.
+    private const float CentredPanGain = 0.6875f;
+
+    // The sound thread's callback has no user data, so the one open output is found here.
+    private static AudioMixer? s_mixer;
+    private static ILog? s_failures;
+
+    private readonly AudioStream _stream;
+
+    private RaylibSoundOutput(AudioMixer mixer, AudioStream? stream)
     {
-        public Sound Alias { get; } = alias;
-        public bool Loop { get; } = loop;
-        public bool Stopped { get; set; }
+        Mixer = mixer;
+        IsReady = stream is not null;
+        if (stream is { } s) _stream = s;
     }
 
-    private readonly Dictionary<object, Sound> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = [];
-    private int _nextVoice = 1;
-
-    private RaylibSoundOutput(bool ready) => IsReady = ready;
+    public AudioMixer Mixer { get; }
 
     public bool IsReady { get; }
 
-    public static RaylibSoundOutput Open(ILog log)
+    public static unsafe RaylibSoundOutput Open(ILog log)
     {
         AlsaMessages.Silence();
-        Raylib.InitAudioDevice();
-        bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Warning("audio: no output device could be opened; the game runs silent");
-        return new RaylibSoundOutput(ready);
-    }
-
-    /// <summary>Starts a voice for the clip (identity = the clip object, samples -1..1); returns its handle, 0 when silent.</summary>
-    public int Play(object clip, Func<(float[] Samples, int SampleRate, int Channels)> data, float volume, bool loop)
-    {
-        if (!IsReady) return 0;
-        var alias = Raylib.LoadSoundAlias(ClipSound(clip, data));
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(alias);
-        int id = _nextVoice++;
-        _voices[id] = new Voice(alias, loop);
-        return id;
-    }
-
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Stopped && (v.Loop || Raylib.IsSoundPlaying(v.Alias));
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
-    }
-
-    public void Stop(int voice)
-    {
-        if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
-    }
-
-    /// <summary>Once a frame: restart loops that reached their end, let finished one-shots go.</summary>
-    public void Update()
-    {
-        List<int>? finished = null;
-        foreach (var (id, v) in _voices)
+        var device = DeviceReport.Capture(Raylib.InitAudioDevice);
+        if (!Raylib.IsAudioDeviceReady())
         {
-            if (Raylib.IsSoundPlaying(v.Alias)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Alias);
-            else (finished ??= []).Add(id);
+            log.Warning("audio: no output device could be opened; the game runs silent");
+            return new RaylibSoundOutput(new AudioMixer(FallbackRate), null);
         }
-        if (finished is null) return;
-        foreach (var id in finished) Stop(id);
+        int rate = device.SampleRate ?? FallbackRate;
+        log.Info($"audio: output {device.Backend ?? "device"} opened at {rate} Hz, {device.Channels ?? "2"} channels; the game mixes in stereo at {rate} Hz");
+        var mixer = new AudioMixer(rate);
+        var stream = Raylib.LoadAudioStream((uint)rate, 32, 2);
+        s_mixer = mixer;
+        s_failures = log;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentredPanGain);
+        Raylib.PlayAudioStream(stream);
+        return new RaylibSoundOutput(mixer, stream);
     }
 
     public void Dispose()
     {
-        foreach (var id in _voices.Keys.ToArray()) Stop(id);
-        foreach (var s in _clips.Values) Raylib.UnloadSound(s);
-        _clips.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+        if (!IsReady) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        s_mixer = null;
+        Raylib.CloseAudioDevice();
     }
 
-    private unsafe Sound ClipSound(object clip, Func<(float[] Samples, int SampleRate, int Channels)> data)
+    // Runs in the sound thread: frames of interleaved 32-bit float stereo.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        if (_clips.TryGetValue(clip, out var known)) return known;
-        var (samples, rate, channels) = data();
-        // raylib copies the wave into the sound, so the managed array only has to live for the call;
-        // its "sample count" field counts frames (one sample per channel)
-        fixed (float* p = samples)
+        var block = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)(samples.Length / Math.Max(1, channels)),
-                SampleRate = (uint)rate,
-                SampleSize = 32,
-                Channels = (uint)Math.Max(1, channels),
-                Data = p,
-            };
-            var sound = Raylib.LoadSoundFromWave(wave);
-            _clips[clip] = sound;
-            return sound;
+            if (s_mixer is { } mixer) mixer.Render(block);
+            else block.Clear();
+        }
+        catch (Exception ex)
+        {
+            // An exception must not leave the sound thread: a failed block is silence, said once.
+            block.Clear();
+            Interlocked.Exchange(ref s_failures, null)?.Error($"audio: the mix failed and is silent where it failed: {ex}");
         }
     }
 }

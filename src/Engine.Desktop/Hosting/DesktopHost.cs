@@ -55,14 +55,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Builds a registered scene now, before the first frame.</summary>
     public void Start(string scene) => Scenes.LoadNow(scene);
 
-    /// <summary>One frame: draw, optional screenshot of exactly this frame, show, sound upkeep.</summary>
+    /// <summary>One frame: draw, optional screenshot of exactly this frame, show.</summary>
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
         _window.BeginFrame();
         Loop.RunFrame(seconds);
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
         _window.EndFrame();
-        _audio.Update();
     }
 
     public void Dispose()

@@ -5,12 +5,13 @@ public sealed class AudioVoice
 {
     private static int s_nextId;
 
-    internal AudioVoice(AudioClip clip, float volume, bool loop)
+    internal AudioVoice(AudioClip clip, float volume, bool loop, float pan = 0f)
     {
         Id = Interlocked.Increment(ref s_nextId);
         Clip = clip;
         Volume = volume;
         Loop = loop;
+        Pan = Math.Clamp(pan, -1f, 1f);
     }
 
     public int Id { get; }
@@ -21,6 +22,9 @@ public sealed class AudioVoice
     public float Volume { get; internal set; }
 
     public bool Loop { get; }
+
+    /// <summary>Where it sounds: -1 left, 0 centre, 1 right.</summary>
+    public float Pan { get; }
 
     /// <summary>Real seconds at which it started (sounds do not follow the time scale).</summary>
     internal double StartedAt { get; init; }

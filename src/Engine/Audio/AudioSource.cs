@@ -48,11 +48,12 @@ public sealed class AudioSource : Component
         Audio.Device.Play(_main);
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>Plays a clip once over whatever sounds; <paramref name="pan"/> -1 is left, 1 right.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pan = 0f)
     {
         _oneShots.RemoveAll(static v => v.Voice.HasEnded);
         float scale = Math.Clamp(volumeScale, 0f, 1f);
-        var voice = new AudioVoice(clip, EffectiveVolume(scale), loop: false) { StartedAt = Time.RealClock };
+        var voice = new AudioVoice(clip, EffectiveVolume(scale), loop: false, pan) { StartedAt = Time.RealClock };
         _oneShots.Add((voice, scale));
         Audio.Device.Play(voice);
     }

@@ -3,21 +3,29 @@ using System.Text;
 
 namespace Tarnelle.Engine.Services;
 
-/// <summary>Web requests over HttpClient, each bounded by one timeout.</summary>
+/// <summary>
+/// Web requests over HttpClient, each bounded by one timeout and one reply size. A reply with a
+/// status outside 2xx is an error (its body kept, so it can be logged); a reply larger than the cap
+/// is an error with no body, so no caller can mistake a cut-off page for an answer.
+/// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+    public const int DefaultMaxReplyBytes = 64 * 1024;
 
     private readonly HttpClient _http;
 
-    public HttpWebClient(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    public HttpWebClient(TimeSpan? timeout = null, HttpMessageHandler? handler = null, int maxReplyBytes = DefaultMaxReplyBytes)
     {
         Timeout = timeout ?? DefaultTimeout;
+        MaxReplyBytes = maxReplyBytes;
         // The request's own cancellation enforces the timeout, so it can be told apart from other failures.
         _http = new HttpClient(handler ?? new SocketsHttpHandler()) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     public TimeSpan Timeout { get; }
+
+    public int MaxReplyBytes { get; }
 
     public WebRequest Get(string url) => Start(url, () => new HttpRequestMessage(HttpMethod.Get, url));
 
@@ -45,9 +53,14 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         try
         {
             using (message)
-            using (HttpResponseMessage response = await _http.SendAsync(message, timeout.Token).ConfigureAwait(false))
+            using (HttpResponseMessage response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false))
             {
-                byte[] body = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+                byte[]? body = await ReadCappedAsync(response.Content, timeout.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    request.Complete(null, null, $"Reply larger than {MaxReplyBytes} bytes");
+                    return;
+                }
                 string? error = response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
                 request.Complete(body, EncodingOf(response), error);
             }
@@ -64,6 +77,22 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             request.Complete(null, null, $"Request failed: {e.Message}");
         }
+    }
+
+    /// <summary>The whole body, or null as soon as it proves larger than the cap.</summary>
+    private async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > MaxReplyBytes) return null;
+        using Stream stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > MaxReplyBytes) return null;
+            kept.Write(buffer, 0, read);
+        }
+        return kept.ToArray();
     }
 
     private static Encoding? EncodingOf(HttpResponseMessage response)

@@ -119,7 +119,7 @@ public partial class Ball
             Transform.Position = new Vector3(p.X, p.Y, 0f);
             InsertBallInPath(hit);
         }
-        singletoneMusicAndSound.Instance.PlaySoundFX("ballInPath");
+        singletoneMusicAndSound.Instance.PlaySoundFX("ballInPath", Transform.Position);
         return true;
     }
 

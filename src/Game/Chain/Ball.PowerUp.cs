@@ -92,7 +92,7 @@ public partial class Ball
 
     private IEnumerator DoBombPowerUp()
     {
-        singletoneMusicAndSound.Instance.PlaySoundFX("megabomb");
+        singletoneMusicAndSound.Instance.PlaySoundFX("megabomb", Transform.Position);
         float timer = 0f;
         while (true)
         {

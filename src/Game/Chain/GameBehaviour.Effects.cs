@@ -40,10 +40,14 @@ public partial class GameBehaviour
     public static void PlayParticlesOnDestroyedBallsForClearBalls(IReadOnlyList<Vector3> positions, IReadOnlyList<string> kinds, string particleType) =>
         PlayDestructionParticles(positions, kinds, particleType, withSound: false);
 
+    // The sound of a burst comes from the middle of the balls it takes.
+    private static Vector3 Middle(IReadOnlyList<Vector3> positions) =>
+        positions.Count == 0 ? Vector3.Zero : positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / positions.Count;
+
     private static void PlayDestructionParticles(IReadOnlyList<Vector3> positions, IReadOnlyList<string> kinds, string particleType, bool withSound)
     {
         bool explodes = particleType is "regular" or "bomb" or "fireBomb";
-        if (withSound && explodes) singletoneMusicAndSound.Instance.PlaySoundFX("explodingBall");
+        if (withSound && explodes) singletoneMusicAndSound.Instance.PlaySoundFX("explodingBall", Middle(positions));
         switch (particleType)
         {
             case "regular": DoRegularParticles(positions, kinds); break;

@@ -1,9 +1,12 @@
 using Tarnelle.Engine;
+using Tarnelle.Engine.Services;
 namespace Tarnelle.Game.Looks;
 
 /// <summary>
-/// The game's sounds, built by name. Folders follow the audio channels: music loops,
-/// one-shot effects and short voice stingers.
+/// The game's sounds by name. Folders follow the audio channels: music loops and effects are built
+/// here, the spoken voice lines are files under the voice folder (rendered by tools/VoiceForge).
+/// Every clip leaves room above it, so the overlapping bursts of the game stay clean: one effect or
+/// voice line peaks near -8 dBFS, and the music, played at its channel's 0.4, sits a few dB under them.
 /// </summary>
 public static class SoundLooks
 {
@@ -11,21 +14,31 @@ public static class SoundLooks
     public const string SoundFolder = "FX/Sounds/";
     public const string VoiceFolder = "FX/VO/";
 
+    /// <summary>Peak of one effect: about -8 dBFS.</summary>
+    public const float EffectPeak = 0.4f;
+    /// <summary>Peak of one voice line, as an effect.</summary>
+    public const float VoicePeak = 0.4f;
+    /// <summary>Peak of a music clip before its channel's volume.</summary>
+    public const float MusicPeak = 0.7f;
+
     private static readonly (float, float)[] TitleTune =
         [(3, 1), (7, 1), (10, 1), (7, 1), (5, 1), (8, 1), (12, 2), (10, 1), (7, 1), (3, 1), (5, 1), (7, 2), (float.NaN, 2)];
     private static readonly (float, float)[] LevelTune =
         [(0, 0.5f), (3, 0.5f), (7, 0.5f), (3, 0.5f), (5, 0.5f), (8, 0.5f), (12, 0.5f), (8, 0.5f),
          (7, 0.5f), (10, 0.5f), (14, 0.5f), (10, 0.5f), (5, 0.5f), (8, 0.5f), (7, 1f)];
+    // As long as one turn of the tune, so the bass plays under all of it.
+    private static readonly (float, float)[] LevelBass = [(-12, 2), (-16, 2), (-14, 2), (-9, 2)];
     private static readonly (float, float)[] MapTune =
         [(-2, 1), (2, 1), (5, 1), (9, 1), (7, 2), (5, 1), (2, 1), (0, 1), (2, 1), (-2, 2), (float.NaN, 2)];
 
-    private static readonly Dictionary<string, Func<float[]>> Music = new()
+    // Music in stereo: the tune a little to the left, its second voice a little to the right, the bass in the middle.
+    private static readonly Dictionary<string, Func<(float[] Samples, int Channels)>> Music = new()
     {
-        ["birdsound"] = () => Layer(Synth.Melody(TitleTune, 96, Waveform.Triangle, Adsr.Pad, 2, 0.5f), Synth.Melody(TitleTune.Select(n => (n.Item1 - 12, n.Item2)).ToArray(), 96, Waveform.Sine, Adsr.Pad, 2, 0.3f)),
-        ["levelMusic"] = () => Layer(Synth.Melody(LevelTune, 120, Waveform.Square, Adsr.Pluck, 4, 0.25f), Synth.Melody([(-12, 2), (-16, 2), (-14, 2), (-9, 2)], 120, Waveform.Triangle, Adsr.Pad, 2, 0.5f)),
-        ["mapMusic"] = () => Layer(Synth.Melody(MapTune, 88, Waveform.Triangle, Adsr.Pad, 2, 0.5f), Synth.Melody(MapTune.Select(n => (n.Item1 + 7, n.Item2)).ToArray(), 88, Waveform.Sine, Adsr.Pluck, 2, 0.2f)),
-        ["echsound"] = () => Synth.Melody([(0, 0.5f), (7, 0.5f), (12, 1f)], 110, Waveform.Triangle, Adsr.Pluck, 1, 0.7f),
-        ["ohnosound"] = () => Synth.Melody([(7, 1), (6, 1), (5, 1), (4, 3)], 90, Waveform.Saw, Adsr.Pad, 1, 0.5f),
+        ["birdsound"] = () => Wide((Synth.Melody(TitleTune, 96, Waveform.Triangle, Adsr.Pad, 2, 0.5f), -0.3f), (Synth.Melody(Shift(TitleTune, -12), 96, Waveform.Sine, Adsr.Pad, 2, 0.3f), 0.3f)),
+        ["levelMusic"] = () => Wide((Synth.Melody(LevelTune, 120, Waveform.Square, Adsr.Pluck, 4, 0.25f), -0.3f), (Synth.Melody(LevelBass, 120, Waveform.Triangle, Adsr.Pad, 4, 0.5f), 0f)),
+        ["mapMusic"] = () => Wide((Synth.Melody(MapTune, 88, Waveform.Triangle, Adsr.Pad, 2, 0.5f), -0.3f), (Synth.Melody(Shift(MapTune, 7), 88, Waveform.Sine, Adsr.Pluck, 2, 0.2f), 0.35f)),
+        ["echsound"] = () => (Synth.Melody([(0, 0.5f), (7, 0.5f), (12, 1f)], 110, Waveform.Triangle, Adsr.Pluck, 1, 0.7f), 1),
+        ["ohnosound"] = () => (Synth.Melody([(7, 1), (6, 1), (5, 1), (4, 3)], 90, Waveform.Saw, Adsr.Pad, 1, 0.5f), 1),
     };
 
     private static readonly Dictionary<string, Func<float[]>> Sounds = new()
@@ -84,21 +97,46 @@ public static class SoundLooks
     };
 
     /// <summary>The clip of that name in that folder, or null when the folder has none of that name.</summary>
-    public static AudioClip? Clip(string folder, string name)
+    public static AudioClip? Clip(string folder, string name) => folder switch
     {
-        Func<float[]>? build = folder switch
+        MusicFolder when Music.TryGetValue(name, out var music) => LookCache.Get(("sound", folder, name), () =>
         {
-            MusicFolder => Music.GetValueOrDefault(name),
-            SoundFolder => Sounds.GetValueOrDefault(name),
-            VoiceFolder when VoiceNames.Contains(name) => () => VoiceStinger(Array.IndexOf(VoiceNames, name)),
-            _ => null,
-        };
-        return build is null ? null : LookCache.Get(("sound", folder, name), () => new AudioClip(name, Synth.Normalise(build()), Synth.SampleRate));
+            var (samples, channels) = music();
+            return new AudioClip(name, Synth.Normalise(samples, MusicPeak), Synth.SampleRate, channels);
+        }),
+        SoundFolder when Sounds.TryGetValue(name, out var effect) => LookCache.Get(("sound", folder, name),
+            () => new AudioClip(name, Synth.Normalise(effect(), EffectPeak), Synth.SampleRate)),
+        VoiceFolder when VoiceNames.Contains(name) => VoiceLine(name),
+        _ => null,
+    };
+
+    /// <summary>File of a voice line, under the assets.</summary>
+    public static string VoiceFile(string name) => VoiceFolder + name + ".wav";
+
+    // A voice line is read from its file each time it is asked for (once a run); a missing or
+    // broken file is said in the log and leaves that line silent.
+    private static AudioClip? VoiceLine(string name)
+    {
+        byte[]? bytes = Resources.LoadBytes(VoiceFile(name));
+        if (bytes is null)
+        {
+            Platform.Log.Warning($"voice line {VoiceFile(name)} is missing from the assets; it stays silent");
+            return null;
+        }
+        try
+        {
+            AudioClip clip = WavFile.Read(name, bytes);
+            return new AudioClip(name, Synth.Normalise(clip.Samples, VoicePeak), clip.SampleRate, clip.Channels);
+        }
+        catch (InvalidDataException ex)
+        {
+            Platform.Log.Warning($"voice line {VoiceFile(name)} cannot be played ({ex.Message}); it stays silent");
+            return null;
+        }
     }
 
-    // A bright rising arpeggio per praise word, until recorded voice lines exist.
-    private static float[] VoiceStinger(int index) =>
-        Synth.Melody([(index, 0.25f), (index + 4, 0.25f), (index + 7, 0.25f), (index + 12, 0.75f)], 200, Waveform.Triangle, Adsr.Pluck);
+    private static (float, float)[] Shift((float Semitone, float Beats)[] tune, float semitones) =>
+        tune.Select(n => (n.Semitone + semitones, n.Beats)).ToArray();
 
-    private static float[] Layer(params float[][] parts) => Synth.Mix(parts.Select(p => (p, 0f)).ToArray());
+    private static (float[], int) Wide(params (float[] Samples, float Pan)[] layers) => (Synth.Stereo(layers), 2);
 }

@@ -28,7 +28,8 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
 /// </summary>
 public static class Synth
 {
-    public const int SampleRate = 44100;
+    /// <summary>The rate sound devices run at most often, so the mixer seldom has to resample.</summary>
+    public const int SampleRate = 48000;
 
     public static int Length(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
 
@@ -36,13 +37,18 @@ public static class Synth
     public static float[] Tone(Waveform wave, float fromHz, float toHz, float seconds, Adsr envelope, float gain = 1f)
     {
         var s = new float[Length(seconds)];
+        // A steady square or saw reads one band-limited cycle, built once per pitch, instead of
+        // summing its harmonics at every sample.
+        float[]? cycle = fromHz == toHz && wave is Waveform.Square or Waveform.Saw ? Cycle(wave, fromHz) : null;
         double phase = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            double hz = fromHz * Math.Pow(toHz / fromHz, s.Length > 1 ? i / (double)(s.Length - 1) : 0);
+            double hz = cycle is not null || fromHz == toHz ? fromHz : fromHz * Math.Pow(toHz / fromHz, s.Length > 1 ? i / (double)(s.Length - 1) : 0);
             phase += hz / SampleRate;
-            s[i] = Math.Clamp(Wave(wave, phase - Math.Floor(phase)) * envelope.At(t, seconds) * gain, -1f, 1f);
+            double at = phase - Math.Floor(phase);
+            float v = cycle is null ? Wave(wave, at, hz / SampleRate) : Read(cycle, at);
+            s[i] = Math.Clamp(v * envelope.At(t, seconds) * gain, -1f, 1f);
         }
         return s;
     }
@@ -89,7 +95,10 @@ public static class Synth
 
     public static float Note(float semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
-    /// <summary>Adds the parts, each starting at its offset in seconds; the result is clamped to -1..1.</summary>
+    /// <summary>
+    /// Adds the parts, each starting at its offset in seconds. A sum that would leave -1..1 is
+    /// scaled down as a whole (never clipped), so the parts keep their balance and their shape.
+    /// </summary>
     public static float[] Mix(params (float[] Samples, float AtSeconds)[] parts)
     {
         int len = parts.Length == 0 ? 0 : parts.Max(p => Length(p.AtSeconds) + p.Samples.Length);
@@ -99,8 +108,27 @@ public static class Synth
             int o = Length(atSeconds);
             for (int i = 0; i < samples.Length; i++) s[o + i] += samples[i];
         }
-        for (int i = 0; i < s.Length; i++) s[i] = Math.Clamp(s[i], -1f, 1f);
-        return s;
+        return s.Length > 0 && s.Max(MathF.Abs) > 1f ? Normalise(s, 1f) : s;
+    }
+
+    /// <summary>
+    /// Layers of one length placed across the stereo field (pan -1 left .. 1 right, the far side
+    /// drops as in the mixer) as interleaved left/right frames; kept within -1..1 like <see cref="Mix"/>.
+    /// </summary>
+    public static float[] Stereo(params (float[] Samples, float Pan)[] layers)
+    {
+        int frames = layers.Length == 0 ? 0 : layers.Max(l => l.Samples.Length);
+        var s = new float[frames * 2];
+        foreach (var (samples, pan) in layers)
+        {
+            float left = MathF.Min(1f, 1f - pan), right = MathF.Min(1f, 1f + pan);
+            for (int i = 0; i < samples.Length; i++)
+            {
+                s[i * 2] += samples[i] * left;
+                s[i * 2 + 1] += samples[i] * right;
+            }
+        }
+        return s.Length > 0 && s.Max(MathF.Abs) > 1f ? Normalise(s, 1f) : s;
     }
 
     /// <summary>Scales so the loudest sample is at the given peak (silence stays silent).</summary>
@@ -112,14 +140,51 @@ public static class Synth
         return samples.Select(v => Math.Clamp(v * k, -1f, 1f)).ToArray();
     }
 
-    private static float Wave(Waveform wave, double phase) => wave switch
+    // One cycle of the wave at phase 0..1; dt is the phase step per sample (frequency / rate).
+    private static float Wave(Waveform wave, double phase, double dt) => wave switch
     {
         Waveform.Sine => (float)Math.Sin(phase * Math.Tau),
-        Waveform.Square => phase < 0.5 ? 0.6f : -0.6f,
+        Waveform.Square => (float)Harmonics(phase, dt, oddOnly: true) * (4 / MathF.PI) * 0.6f,
         Waveform.Triangle => (float)(phase < 0.5 ? phase * 4 - 1 : 3 - phase * 4),
-        Waveform.Saw => (float)(phase * 2 - 1) * 0.7f,
+        Waveform.Saw => (float)-Harmonics(phase, dt, oddOnly: false) * (2 / MathF.PI) * 0.7f,
         _ => 0f,
     };
+
+    private const int CycleLength = 4096;
+
+    // One cycle of a band-limited wave at that pitch (the top harmonic still gets a dozen points).
+    private static float[] Cycle(Waveform wave, float hz) => LookCache.Get(("cycle", wave, hz), () =>
+    {
+        var cycle = new float[CycleLength];
+        for (int i = 0; i < CycleLength; i++) cycle[i] = Wave(wave, i / (double)CycleLength, hz / (double)SampleRate);
+        return cycle;
+    });
+
+    private static float Read(float[] cycle, double phase)
+    {
+        double x = phase * cycle.Length;
+        int a = (int)x % cycle.Length;
+        float f = (float)(x - Math.Floor(x));
+        return cycle[a] + (cycle[(a + 1) % cycle.Length] - cycle[a]) * f;
+    }
+
+    // Square and saw built from their harmonics, sin(k x) / k, only those below half the sample
+    // rate: a wave with bare jumps would fold the ones above back down between them as a buzz.
+    // The top tenth fades out, so a glide gains and loses harmonics without a click.
+    private static double Harmonics(double phase, double dt, bool oddOnly)
+    {
+        double x = phase * Math.Tau, twiceCos = 2 * Math.Cos(x), before = 0, now = Math.Sin(x), sum = 0;
+        for (int k = 1; k * dt < 0.5; k++)
+        {
+            if (!oddOnly || k % 2 == 1)
+            {
+                double top = k * dt;
+                sum += now / k * (top > 0.45 ? (0.5 - top) / 0.05 : 1);
+            }
+            (before, now) = (now, twiceCos * now - before);
+        }
+        return sum;
+    }
 
     private static float Hash(int seed, int i)
     {

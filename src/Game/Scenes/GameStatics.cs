@@ -52,5 +52,7 @@ internal static class GameStatics
         AdBannerManager.ResetStatics();
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
+        singletoneOmbrelServer.ResetStatics();
+        singletoneFacebook.ResetStatics();
     }
 }

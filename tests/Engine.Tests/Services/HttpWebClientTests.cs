@@ -79,6 +79,31 @@ public class HttpWebClientTests : IDisposable
         Assert.Null(request.Bytes);
     }
 
+    [Theory]
+    [InlineData("big", HttpWebClient.DefaultMaxReplyBytes, true)]
+    [InlineData("big", HttpWebClient.DefaultMaxReplyBytes + 1, false)]
+    [InlineData("big", 5 * HttpWebClient.DefaultMaxReplyBytes, false)]
+    [InlineData("bigchunked", HttpWebClient.DefaultMaxReplyBytes, true)]
+    [InlineData("bigchunked", HttpWebClient.DefaultMaxReplyBytes + 1, false)]
+    [InlineData("bigchunked", 5 * HttpWebClient.DefaultMaxReplyBytes, false)]
+    public async Task A_reply_above_the_size_cap_is_an_error_with_no_body(string route, int size, bool kept)
+    {
+        WebRequest request = _client.Get(_server.BaseAddress + route + "/" + size);
+        await request.Completion;
+
+        if (kept)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal(size, request.Bytes!.Length);
+        }
+        else
+        {
+            Assert.Equal($"Reply larger than {HttpWebClient.DefaultMaxReplyBytes} bytes", request.Error);
+            Assert.Null(request.Bytes);
+            Assert.Null(request.Text);
+        }
+    }
+
     [Fact]
     public void AMalformedAddressIsDoneAtOnceWithAnError()
     {

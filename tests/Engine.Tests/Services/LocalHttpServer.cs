@@ -6,7 +6,7 @@ namespace Tarnelle.Engine.Tests.Services;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 at a free port. It answers "/hello" with a text, "/status/N"
-/// with status N, echoes a POST's body, and never answers "/silent".
+/// with status N, "/big/N" with N bytes of "x" ("/bigchunked/N" the same without a length), echoes a POST's body, and never answers "/silent".
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
@@ -72,6 +72,8 @@ internal sealed class LocalHttpServer : IDisposable
         int status = 200;
         string reply = "";
         if (path == "/hello") reply = "hello from the server";
+        else if (path.StartsWith("/big/", StringComparison.Ordinal)) reply = new string('x', int.Parse(path["/big/".Length..]));
+        else if (path.StartsWith("/bigchunked/", StringComparison.Ordinal)) reply = new string('x', int.Parse(path["/bigchunked/".Length..]));
         else if (path.StartsWith("/status/", StringComparison.Ordinal)) { status = int.Parse(path["/status/".Length..]); reply = "nope"; }
         else if (context.Request.HttpMethod == "POST")
         {
@@ -83,7 +85,8 @@ internal sealed class LocalHttpServer : IDisposable
         byte[] body = Encoding.UTF8.GetBytes(reply);
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
-        context.Response.ContentLength64 = body.Length;
+        if (path.StartsWith("/bigchunked/", StringComparison.Ordinal)) context.Response.SendChunked = true;
+        else context.Response.ContentLength64 = body.Length;
         await context.Response.OutputStream.WriteAsync(body);
         context.Response.Close();
     }

@@ -12,7 +12,8 @@ public sealed class SoundNamesTests
     public static TheoryData<string, string, string> CallsAndTheirFolders => new()
     {
         { "music", """\.PlayMusic\(\s*"([^"\\]+)"\s*\)""", SoundLooks.MusicFolder },
-        { "effect", """\.PlaySoundFX\(\s*"([^"\\]+)"\s*\)""", SoundLooks.SoundFolder },
+        // also an effect placed on the board: PlaySoundFX("name", where)
+        { "effect", """\.PlaySoundFX\(\s*"([^"\\]+)"\s*(?:,[^)]*)?\)""", SoundLooks.SoundFolder },
         { "effect on the channel", """\bsound\.PlaySound\(\s*"([^"\\]+)"\s*\)""", SoundLooks.SoundFolder },
         { "stopped effect", """\.StopSoundFX\(\s*"([^"\\]+)"\s*\)""", SoundLooks.SoundFolder },
         { "voice", """\.PlayVO\(\s*"([^"\\]+)"\s*\)""", SoundLooks.VoiceFolder },

@@ -65,11 +65,12 @@ public class SoundTests
         Assert.True(clip.LengthSeconds > 4f);
     }
 
+    // Each folder's clips peak at its level, well under full scale, so that overlapping clips have room.
     [Theory]
-    [InlineData(SoundLooks.MusicFolder)]
-    [InlineData(SoundLooks.SoundFolder)]
-    [InlineData(SoundLooks.VoiceFolder)]
-    public void Every_named_clip_of_a_folder_builds_audible_and_in_range(string folder)
+    [InlineData(SoundLooks.MusicFolder, SoundLooks.MusicPeak)]
+    [InlineData(SoundLooks.SoundFolder, SoundLooks.EffectPeak)]
+    [InlineData(SoundLooks.VoiceFolder, SoundLooks.VoicePeak)]
+    public void Every_named_clip_of_a_folder_builds_audible_and_in_range(string folder, float peak)
     {
         Assert.NotEmpty(SoundLooks.Names(folder));
         foreach (var name in SoundLooks.Names(folder))
@@ -78,7 +79,7 @@ public class SoundTests
             Assert.NotNull(clip);
             Assert.Equal(name, clip.Name);
             Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.5f, $"{name} is too quiet");
+            Assert.Equal(peak, clip.Samples.Max(MathF.Abs), 3);
         }
     }
 

@@ -49,6 +49,7 @@ public class StaticsResetTests
         "Tarnelle.Game.Looks.BallsPalette.Rainbow",
         "Tarnelle.Game.Looks.SoundLooks.TitleTune",
         "Tarnelle.Game.Looks.SoundLooks.LevelTune",
+        "Tarnelle.Game.Looks.SoundLooks.LevelBass",
         "Tarnelle.Game.Looks.SoundLooks.MapTune",
         "Tarnelle.Game.Looks.SoundLooks.Music",
         "Tarnelle.Game.Looks.SoundLooks.Sounds",

@@ -49,9 +49,9 @@ public abstract class OneShotChannel : AudioChannel
     protected abstract string MissingClipMessage { get; }
 
     /// <summary>Plays a clip once over whatever the channel plays; an unknown name is only logged.</summary>
-    protected void PlayOnce(string name)
+    protected void PlayOnce(string name, float pan = 0f)
     {
-        if (Clips.TryGetValue(name, out AudioClip? clip)) Source.PlayOneShot(clip);
+        if (Clips.TryGetValue(name, out AudioClip? clip)) Source.PlayOneShot(clip, 1f, pan);
         else Platform.Log.Info(MissingClipMessage);
     }
 

@@ -17,6 +17,9 @@ public sealed class Sound : OneShotChannel
 
     public void PlaySound(string audioSound) => PlayOnce(audioSound);
 
+    /// <summary>Plays an effect placed in the stereo field (-1 left .. 1 right).</summary>
+    public void PlaySound(string audioSound, float pan) => PlayOnce(audioSound, pan);
+
     public void StopSound(string audioSound) => StopClip(audioSound);
 
     public void SetSoundVolume() => ApplyVolume();

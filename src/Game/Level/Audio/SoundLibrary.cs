@@ -12,8 +12,15 @@ public static class SoundLibrary
     public static void EnsureRegistered()
     {
         if (Folders.Any(folder => Resources.LoadAll<AudioClip>(folder).Count > 0)) return;
-        foreach (string folder in Folders)
-            foreach (string name in SoundLooks.Names(folder))
-                if (SoundLooks.Clip(folder, name) is { } clip) Resources.Register(folder + name, clip);
+        var wanted = Folders.SelectMany(folder => SoundLooks.Names(folder).Select(name => (folder, name))).ToArray();
+        // Built clips are pure functions of their names, so they are built side by side; the voice
+        // lines are files, read in turn (a missing one is logged). All are registered in order.
+        var clips = new AudioClip?[wanted.Length];
+        Parallel.For(0, wanted.Length, i =>
+        {
+            if (wanted[i].folder != VoiceOver.ClipFolder) clips[i] = SoundLooks.Clip(wanted[i].folder, wanted[i].name);
+        });
+        for (int i = 0; i < wanted.Length; i++)
+            if ((clips[i] ??= SoundLooks.Clip(wanted[i].folder, wanted[i].name)) is { } clip) Resources.Register(wanted[i].folder + wanted[i].name, clip);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarnelle.Engine;
 
 namespace Tarnelle.Game;
@@ -70,6 +71,15 @@ public sealed class singletoneMusicAndSound : Component
     public void StopMusic() => music.StopMusic();
 
     public void PlaySoundFX(string fxFilename) => sound.PlaySound(fxFilename);
+
+    /// <summary>An effect that happens at a place of the board, heard a little towards its side.</summary>
+    public void PlaySoundFX(string fxFilename, Vector3 where) => sound.PlaySound(fxFilename, BoardPan.At(where));
+
+    /// <summary>Stops the music when the scene changes; nothing to do before the audio front exists.</summary>
+    public static void StopMusicBeforeSceneChange()
+    {
+        if (instance != null) instance.StopMusic();
+    }
 
     public void StopSoundFX(string fxFilename) => sound.StopSound(fxFilename);
 

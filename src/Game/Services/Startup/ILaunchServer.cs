@@ -1,5 +1,3 @@
-using Tarnelle.Engine.Services;
-
 namespace Tarnelle.Game;
 
 /// <summary>
@@ -14,16 +12,19 @@ public interface ILaunchServer
     void GetVersionTarnel();
 }
 
-/// <summary>The launch's requests while the game has no server client: each says so in the log.</summary>
-public sealed class NoLaunchServer : ILaunchServer
+/// <summary>The launch's requests to the game server client, which the first of them makes.</summary>
+public sealed class GameServerLaunch : ILaunchServer
 {
-    public void GetWatingMessages() => NotAsked(nameof(GetWatingMessages));
+    /// <summary>An install without its server token registers first, so the poll already carries it.</summary>
+    public void GetWatingMessages()
+    {
+        singletoneOmbrelServer.Instance?.RegisterIfNeeded();
+        singletoneOmbrelServer.Instance?.GetWatingMessages();
+    }
 
-    public void GetSuperSaleOmbrel() => NotAsked(nameof(GetSuperSaleOmbrel));
+    public void GetSuperSaleOmbrel() => singletoneOmbrelServer.Instance?.GetSuperSaleOmbrel();
 
-    public void GetLeaderboardRankingOmbrel() => NotAsked(nameof(GetLeaderboardRankingOmbrel));
+    public void GetLeaderboardRankingOmbrel() => singletoneOmbrelServer.Instance?.GetLeaderboardRankingOmbrel();
 
-    public void GetVersionTarnel() => NotAsked(nameof(GetVersionTarnel));
-
-    private static void NotAsked(string request) => Platform.Log.Info($"launch: no game server client to ask ({request})");
+    public void GetVersionTarnel() => singletoneOmbrelServer.Instance?.GetVersionTarnel();
 }

@@ -19,7 +19,7 @@ public sealed class initialLoad : Component
     public static initialLoad? Instance;
 
     /// <summary>Where the launch's server requests go.</summary>
-    public static ILaunchServer Server { get; set; } = new NoLaunchServer();
+    public static ILaunchServer Server { get; set; } = new GameServerLaunch();
 
     /// <summary>A level number (1-based) to open instead of the title; 0 opens the title.</summary>
     public static int levelToOpen;
@@ -27,7 +27,7 @@ public sealed class initialLoad : Component
     internal static void ResetStatics()
     {
         Instance = null;
-        Server = new NoLaunchServer();
+        Server = new GameServerLaunch();
         levelToOpen = 0;
     }
 
