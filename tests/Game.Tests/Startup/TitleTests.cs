@@ -48,6 +48,33 @@ public sealed class TitleTests
         Assert.Equal("", Music.playingMusic);
     }
 
+    [Fact]
+    public void The_map_loaders_own_operation_keeps_the_name_and_still_loads_the_map()
+    {
+        using var run = new LaunchRun().ToTitle();
+
+        loadingMap.LoadScene(DefaultSetting.sceneGame);
+
+        Assert.Equal(DefaultSetting.sceneGame, loadingMap.sceneToLoad);
+        Assert.True(run.RunUntilScene(DefaultSetting.sceneLoadingMap, 2));
+        Assert.True(run.RunUntilScene(DefaultSetting.sceneMap, 10));
+    }
+
+    [Fact]
+    public void The_older_update_dialog_asks_for_the_rate_dialog_and_without_one_only_logs()
+    {
+        using var run = new LaunchRun().ToTitle();
+        Popups.ShowUpdatePopup();
+        run.Host.RunFrames(1);
+
+        run.TapWidget("Update");
+        Assert.True(run.Host.Log.Contains("no rate dialog"));
+        run.TapWidget("Later");
+
+        Assert.False(Popups.IsAnyPopupOpened());
+        Assert.Empty(run.Host.Log.Errors);
+    }
+
     [Theory]
     [InlineData("1.0.9", "1.0.10", true)]
     [InlineData("2.0", "1.10", false)]
