@@ -29,6 +29,7 @@ public static class Forge
         if (previewFolder is null) return;
         Directory.CreateDirectory(previewFolder);
         Parallel.ForEach(layouts, l => LayoutPainter.Paint(l, Path.Combine(previewFolder, $"layout{l.PathNumber:D2}.png")));
+        LayoutPainter.PaintSheet(layouts, Path.Combine(previewFolder, "all.png"));
     }
 
     /// <summary>The repository's assets/motionpath folder.</summary>

@@ -1,14 +1,21 @@
+using System.Globalization;
 using Tarnelle.LevelForge;
+using Tarnelle.LevelForge.Play;
 
-// dotnet run --project tools/LevelForge -- [--out DIR] [--preview [DIR]]
-const string Usage = "usage: LevelForge [--out DIR] [--preview [DIR]]   (previews go to out/preview by default)";
+// dotnet run --project tools/LevelForge -- [--out DIR] [--preview [DIR]] | --play [--levels FROM-TO] [--seeds N] [--report DIR]
+if (args is [PlayRun.WorkerOption, ..] && args.Length == 6)
+{
+    int[] n = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    return PlayRun.Work(n[0], n[1], n[2], n[3], n[4], Console.Out);
+}
 var options = ForgeOptions.Parse(args, out string? error);
 if (options is null)
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine(Usage);
+    Console.Error.WriteLine(ForgeOptions.Usage);
     return 2;
 }
+if (options.Play) return PlayReport.Run(options);
 string output = options.Output ?? Forge.DefaultOutput();
 string? preview = options.WantsPreview ? options.Preview ?? Forge.DefaultPreview() : null;
 Forge.WriteLevels(output, preview);

@@ -18,11 +18,29 @@ public class ForgeOptionsTests
     }
 
     [Theory]
+    [InlineData("--play", 1, 500, 3, null)]
+    [InlineData("--play --levels 20-30 --seeds 1", 20, 30, 1, null)]
+    [InlineData("--seeds 5 --play --report out/x", 1, 500, 5, "out/x")]
+    public void PlayCommandLines(string line, int from, int to, int seeds, string? report)
+    {
+        var options = ForgeOptions.Parse(Split(line), out var error);
+        Assert.Null(error);
+        Assert.Equal(new ForgeOptions(null, false, null, true, from, to, seeds, report), options);
+    }
+
+    [Theory]
     [InlineData("--preview --preview", "--preview is given twice")]
     [InlineData("--preview --preview out/preview", "--preview is given twice")]
     [InlineData("--out --preview", "may not start with \"--\"")]
     [InlineData("--preview --pictures", "may not start with \"--\"")]
-    [InlineData("--out", "--out needs a folder")]
+    [InlineData("--out", "--out needs a value")]
+    [InlineData("--play --levels 0-20", "within 1-500")]
+    [InlineData("--play --levels 30-20", "within 1-500")]
+    [InlineData("--play --levels 1-501", "within 1-500")]
+    [InlineData("--play --seeds none", "--seeds wants a number")]
+    [InlineData("--play --report --levels", "may not start with \"--\"")]
+    [InlineData("--seeds 2", "go with --play")]
+    [InlineData("--play --preview", "--play writes no levels")]
     [InlineData("--outfolder x", "unknown option --outfolder")]
     [InlineData("levels", "unknown option levels")]
     public void RefusedCommandLinesSayWhy(string line, string message)

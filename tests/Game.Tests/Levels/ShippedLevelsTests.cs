@@ -10,26 +10,10 @@ namespace Tarnelle.Game.Tests.Levels;
 /// <summary>Every shipped level, read through the game's loader and sampled by the game's path code.</summary>
 public class ShippedLevelsTests
 {
-    private static readonly Lazy<IReadOnlyDictionary<int, LoadedLevel>> levels = new(() =>
-    {
-        var all = new ConcurrentDictionary<int, LoadedLevel>();
-        Parallel.For(1, 501, n => all[n] = LevelAssetLoader.Read(n));
-        return all;
-    });
+    private static IReadOnlyDictionary<int, LoadedLevel> Levels => ShippedLevelSet.Levels;
 
     /// <summary>Each distinct path, sampled once; levels of one layout share their control points.</summary>
-    private static readonly Lazy<IReadOnlyDictionary<int, Vector2[][]>> outlines = new(() =>
-    {
-        var byLayout = new ConcurrentDictionary<int, Vector2[][]>();
-        var first = Levels.Values.GroupBy(l => l.fields.pathNumber).Select(g => g.First()).ToList();
-        Parallel.ForEach(first, level => byLayout[level.fields.pathNumber] = level.motionPaths
-            .Select(p => Game.Data.SetPointsOfPath(Game.Data.GetListVectorFromMotionPath(p)))
-            .Select(points => points.Select(q => new Vector2(q[0], q[1])).ToArray())
-            .ToArray());
-        return byLayout;
-    });
-
-    private static IReadOnlyDictionary<int, LoadedLevel> Levels => levels.Value;
+    private static IReadOnlyDictionary<int, Vector2[][]> Outlines => ShippedLevelSet.Paths;
 
     [Fact]
     public void EveryLevelLoadsAndLevelsOfOneLayoutShareTheirPaths()
@@ -51,7 +35,7 @@ public class ShippedLevelsTests
         var faults = new ConcurrentBag<string>();
         Parallel.ForEach(Levels.Values, level =>
         {
-            var paths = outlines.Value[level.fields.pathNumber];
+            var paths = Outlines[level.fields.pathNumber];
             int n = level.levelNumber;
             var crosses = PathCrossings.ToPointIndices(level.asset.paths[0].crossings, level.motionPaths[0].length, paths[0].Length);
             bool top = Tarnelle.LevelForge.Levels.LevelRules.MayUseTopBand(n);
@@ -121,7 +105,7 @@ public class ShippedLevelsTests
     {
         // Unlike one path passing under itself, two paths may never touch, not even under a crossing.
         var faults = new ConcurrentBag<string>();
-        Parallel.ForEach(outlines.Value.Where(o => o.Value.Length > 1), layout =>
+        Parallel.ForEach(Outlines.Where(o => o.Value.Length > 1), layout =>
         {
             var paths = layout.Value.Select(p => p.Where((_, i) => i % 20 == 0).ToArray()).ToArray();
             for (int a = 0; a < paths.Length; a++)
@@ -140,7 +124,7 @@ public class ShippedLevelsTests
         // At most about half of the shortest path; level 6 teaches the long fast roll-in on purpose.
         foreach (var level in Levels.Values.Where(l => l.levelNumber != 6))
         {
-            int shortest = outlines.Value[level.fields.pathNumber].Min(p => p.Length);
+            int shortest = Outlines[level.fields.pathNumber].Min(p => p.Length);
             float ball = Maths.GetDubleRadiusOfBall() / PathSampling.LengthOfOneStep;
             float rolled = level.fields.numberOfBallOnStartInit * ball;
             Assert.True(rolled <= 0.5f * shortest + ball,

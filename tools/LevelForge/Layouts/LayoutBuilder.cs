@@ -19,10 +19,14 @@ public static class LayoutBuilder
     public static BuiltLayout? Build(int pathNumber, Shape shape, bool topBand, float requiredLength, int[] gemMinimums, out string reason)
     {
         var paths = shape.Paths();
+        // Every path holds the opening roll; a lone path is longer still.
+        float wanted = Math.Max(requiredLength, paths.Count == 1 ? LayoutCatalog.MinSinglePathLength : LayoutCatalog.MinPathLength);
         float natural = Polyline.Length(paths[0]);
-        if (natural < requiredLength) { reason = $"path 0 is {natural:F1} long, needs {requiredLength:F1}"; return null; }
-        if (natural > 1.3f * requiredLength && !shape.CrossesItself)
-            paths[0] = Polyline.Trim(paths[0], Math.Max(requiredLength * 1.12f, 12f));
+        if (natural < wanted) { reason = $"path 0 is {natural:F1} long, needs {wanted:F1}"; return null; }
+        for (int k = 1; k < paths.Count; k++)
+            if (Polyline.Length(paths[k]) < LayoutCatalog.MinPathLength) { reason = $"path {k} is {Polyline.Length(paths[k]):F1} long"; return null; }
+        if (natural > 1.3f * wanted && !shape.CrossesItself)
+            paths[0] = Polyline.Trim(paths[0], wanted * 1.12f);
 
         var controls = paths.Select(ControlPointsOf).ToList();
         var sampled = controls.Select(c => PathSampling.SetPointsOfPath(c)).ToList();

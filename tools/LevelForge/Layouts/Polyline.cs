@@ -85,4 +85,28 @@ public static class Polyline
         int n = Math.Max(2, (int)(Vector2.Distance(from, to) / 0.02f));
         return Trace(t => Vector2.Lerp(from, to, (float)t), 0, 1, n);
     }
+
+    /// <summary>
+    /// The curve with its corners rounded: every point becomes the mean of the points within
+    /// <paramref name="reach"/> along the curve (twice over); both ends stay where they are.
+    /// </summary>
+    public static List<Vector2> Smooth(IReadOnlyList<Vector2> points, float reach)
+    {
+        const float spacing = 0.02f;
+        var even = Resample(points, spacing);
+        int window = Math.Max(1, (int)(reach / spacing));
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var prefix = new Vector2[even.Count + 1];
+            for (int i = 0; i < even.Count; i++) prefix[i + 1] = prefix[i] + even[i];
+            var smoothed = new List<Vector2>(even.Count);
+            for (int i = 0; i < even.Count; i++)
+            {
+                int w = Math.Min(window, Math.Min(i, even.Count - 1 - i));
+                smoothed.Add((prefix[i + w + 1] - prefix[i - w]) / (2 * w + 1));
+            }
+            even = smoothed;
+        }
+        return even;
+    }
 }

@@ -219,3 +219,142 @@ public sealed record ThreeArms(Vector2 Centre, float A0, float B0, float Gap, fl
         return Centre + new Vector2((float)(A0 - shrink) * SignedPow(Math.Cos(phi), p), (float)(B0 - shrink) * SignedPow(Math.Sin(phi), p));
     }
 }
+
+/// <summary>
+/// A spiral whose rings are shrinking copies of a silhouette round the shooter (an ellipse, a
+/// rounded square, a heart, a star, a clover...). Each turn shrinks the rings so that neighbouring
+/// rings stay at least <see cref="Gap"/> apart where the silhouette comes nearest the centre; the
+/// spiral winds until its inner ring would crowd the shooter, or for <see cref="Rings"/> turns.
+/// </summary>
+public sealed record SilhouetteSpiral(string Name, Silhouette Outline, Vector2 Centre, float ScaleX, float ScaleY, float Gap,
+    float Inner, double Phase, bool Clockwise, bool Outward, double? Rings = null) : Shape(Name)
+{
+    public override Vector2 ShooterHint => Centre;
+
+    /// <summary>Turns until the inner ring would crowd the shooter; a ring layout names its own, a little over one.</summary>
+    public double Turns => Rings is { } rings ? rings : (Outline.Nearest * Math.Min(ScaleX, ScaleY) - Inner) / Gap;
+
+    public override List<List<Vector2>> Paths()
+    {
+        double end = Turns * 2 * Math.PI;
+        var path = Polyline.Smooth(Trace(Point, 0, end, (int)(end * 200)), Rings is null ? 0.2f : 0.45f);
+        return [Outward ? Reversed(path) : path];
+    }
+
+    public Vector2 Point(double theta)
+    {
+        // A ring shrinks by its gap per turn where it starts; a spiral where it comes nearest the centre.
+        float nearest = (Rings is null ? Outline.Nearest : Outline.At(Phase).Length()) * Math.Min(ScaleX, ScaleY);
+        double k = 1 - Gap * theta / (2 * Math.PI) / nearest;
+        var u = Outline.At(Phase + (Clockwise ? -theta : theta));
+        return Centre + new Vector2((float)(k * u.X * ScaleX), (float)(k * u.Y * ScaleY));
+    }
+}
+
+/// <summary>A closed outline round the origin, at most 1 from it, <see cref="Nearest"/> at its closest.</summary>
+public sealed class Silhouette
+{
+    private readonly Func<double, Vector2> _at;
+
+    private Silhouette(Func<double, Vector2> at)
+    {
+        var samples = Enumerable.Range(0, 720).Select(i => at(i * Math.PI / 360)).ToList();
+        float far = samples.Max(p => p.Length());
+        _at = a => at(a) / far;
+        Nearest = samples.Min(p => p.Length()) / far;
+    }
+
+    public float Nearest { get; }
+
+    public Vector2 At(double angle) => _at(angle);
+
+    public static readonly Silhouette Ellipse = new(a => new Vector2((float)Math.Cos(a), (float)Math.Sin(a)));
+
+    public static Silhouette RoundedSquare(double exponent) => new(a =>
+        new Vector2(SignedPow(Math.Cos(a), 2 / exponent), SignedPow(Math.Sin(a), 2 / exponent)));
+
+    /// <summary>A heart drawn point up from its notch, the angle running round it once.</summary>
+    public static readonly Silhouette Heart = new(t =>
+    {
+        double s = Math.Sin(t), c = Math.Cos(t);
+        double x = 16 * s * s * s, y = 13 * c - 5 * Math.Cos(2 * t) - 2 * Math.Cos(3 * t) - Math.Cos(4 * t);
+        return new Vector2((float)(x / 17), (float)(y / 17 + 0.17));
+    });
+
+    /// <summary>Leaves (or, <paramref name="pointed"/>, the narrower points of a star) round the centre: the radius swings between <paramref name="inner"/> and 1 <paramref name="count"/> times a turn.</summary>
+    public static Silhouette Lobes(int count, double inner, bool pointed) => Polar(a =>
+    {
+        double swing = (1 + Math.Cos(count * a)) / 2;
+        double wave = pointed ? Math.Pow(swing, 1.5) : swing;
+        return inner + (1 - inner) * wave;
+    });
+
+    /// <summary>A square standing on a corner, its corners rounded.</summary>
+    public static readonly Silhouette Diamond = Polar(a => Math.Pow(Math.Pow(Math.Abs(Math.Cos(a)), 1.4) + Math.Pow(Math.Abs(Math.Sin(a)), 1.4), -1 / 1.4));
+
+    private static Silhouette Polar(Func<double, double> radius) =>
+        new(a => (float)radius(a) * new Vector2((float)Math.Cos(a), (float)Math.Sin(a)));
+
+    private static float SignedPow(double v, double p) => (float)(Math.Sign(v) * Math.Pow(Math.Abs(v), p));
+}
+
+/// <summary>Rows of a zigzag stacked into each other like chevrons and joined by half turns, its corners rounded.</summary>
+public sealed record Zigzag(int Rows, float YTop, float RowGap, float HalfWidth, float Amplitude, int Teeth, bool StartLeft, Vector2 Shooter)
+    : Shape("zigzag")
+{
+    public override Vector2 ShooterHint => Shooter;
+
+    public override List<List<Vector2>> Paths()
+    {
+        var parts = new List<IReadOnlyList<Vector2>>();
+        bool rightward = StartLeft;
+        for (int i = 0; i < Rows; i++)
+        {
+            float y = YTop - Amplitude - i * RowGap;
+            float from = rightward ? -HalfWidth : HalfWidth, to = -from;
+            parts.Add(Trace(t =>
+            {
+                float x = from + (to - from) * (float)t;
+                // A triangle wave with its corners rounded: the arc sine of a slightly flattened sine.
+                float phase = (x + HalfWidth) / (2 * HalfWidth) * Teeth * 2 * MathF.PI;
+                float tooth = MathF.Asin(0.85f * MathF.Sin(phase)) / MathF.Asin(0.85f);
+                // The teeth fade out at both ends, so each row meets its half turns level.
+                float fade = MathF.Min(1f, (HalfWidth - MathF.Abs(x)) / 1.6f);
+                return new Vector2(x, y + Amplitude * tooth * fade * fade * (3 - 2 * fade));
+            }, 0, 1, 1200));
+            if (i < Rows - 1)
+            {
+                var end = parts[^1][^1];
+                float r = RowGap / 2f;
+                var c = new Vector2(end.X, end.Y - r);
+                parts.Add(rightward ? Arc(c, r, Math.PI / 2, -Math.PI / 2) : Arc(c, r, Math.PI / 2, 3 * Math.PI / 2));
+            }
+            rightward = !rightward;
+        }
+        return [Polyline.Smooth(Join([.. parts]), 0.25f)];
+    }
+}
+
+/// <summary>Another shape turned a quarter round and moved: rows become columns.</summary>
+public sealed record Turned(string Name, Shape Inner, Vector2 Offset, bool Clockwise) : Shape(Name)
+{
+    public override Vector2 ShooterHint => Turn(Inner.ShooterHint);
+    public override bool CrossesItself => Inner.CrossesItself;
+    public override List<List<Vector2>> Paths() => Inner.Paths().Select(p => Map(p, Turn)).ToList();
+    private Vector2 Turn(Vector2 p) => Offset + (Clockwise ? new Vector2(p.Y, -p.X) : new Vector2(-p.Y, p.X));
+}
+
+/// <summary>One path out of one spiral and into another: it unwinds from the left centre, runs across the top and winds into the right centre.</summary>
+public sealed record DoubleSpiral(SilhouetteSpiral Left, SilhouetteSpiral Right, Vector2 Shooter) : Shape("double spiral")
+{
+    public override Vector2 ShooterHint => Shooter;
+    public override List<List<Vector2>> Paths() => [Join(Left.Paths()[0], Right.Paths()[0])];
+}
+
+/// <summary>Another shape with its corners rounded off.</summary>
+public sealed record Smoothed(Shape Inner, float Reach) : Shape(Inner.Family)
+{
+    public override Vector2 ShooterHint => Inner.ShooterHint;
+    public override bool CrossesItself => Inner.CrossesItself;
+    public override List<List<Vector2>> Paths() => Inner.Paths().Select(p => Polyline.Smooth(p, Reach)).ToList();
+}

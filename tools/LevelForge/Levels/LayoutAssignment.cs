@@ -3,8 +3,8 @@ using Tarnelle.LevelForge.Layouts;
 namespace Tarnelle.LevelForge.Levels;
 
 /// <summary>
-/// Chooses each level's layout: the layouts come in roughly in number order over the 500 levels,
-/// a level takes the nearest one it may use (board band, crossings, a second shooter place, room
+/// Chooses each level's layout: the layouts come in roughly in number order over the 500 levels
+/// (quickly over the opening levels), never the layout of the level before, a level takes the nearest one it may use (board band, crossings, a second shooter place, room
 /// for its fixed crossings, three paths only late and a few times), and every layout ends up used at least once.
 /// </summary>
 public static class LayoutAssignment
@@ -18,8 +18,9 @@ public static class LayoutAssignment
         var usage = new int[layouts.Count + 1];
         for (int level = 1; level <= LevelRules.LevelCount; level++)
         {
-            float desired = 1 + (level - 1) * (layouts.Count - 1) / (float)(LevelRules.LevelCount - 1);
-            var best = layouts.Where(l => Fits(level, l) && (l.PathCount < 3 || usage[l.PathNumber] < ThreePathUses))
+            float desired = Desired(level, layouts.Count);
+            var best = layouts.Where(l => Fits(level, l) && (l.PathCount < 3 || usage[l.PathNumber] < ThreePathUses)
+                    && usage[l.PathNumber] < MostUses && l.PathNumber != chosen[level - 1])
                 .OrderBy(l => Math.Abs(l.PathNumber - desired) + 6f * usage[l.PathNumber] + (l.PathNumber > desired + 8 ? 100 : 0))
                 .ThenBy(l => l.PathNumber)
                 .First();
@@ -30,7 +31,8 @@ public static class LayoutAssignment
         {
             float at = 1 + (layout.PathNumber - 1) * (LevelRules.LevelCount - 1) / (float)(layouts.Count - 1);
             int level = Enumerable.Range(1, LevelRules.LevelCount)
-                .Where(n => usage[chosen[n]] > 1 && Fits(n, layout))
+                .Where(n => usage[chosen[n]] > 1 && Fits(n, layout) && chosen[n - 1] != layout.PathNumber
+                    && (n == LevelRules.LevelCount || chosen[n + 1] != layout.PathNumber))
                 .OrderBy(n => Math.Abs(n - at)).ThenBy(n => n)
                 .DefaultIfEmpty(0).First();
             if (level == 0) throw new InvalidOperationException($"No level can use layout {layout.PathNumber}");
@@ -39,6 +41,20 @@ public static class LayoutAssignment
             usage[layout.PathNumber]++;
         }
         return chosen;
+    }
+
+    /// <summary>No layout serves more levels than this.</summary>
+    public const int MostUses = 15;
+
+    /// <summary>Levels over which the opening layouts come in two levels apart, so the first levels show many.</summary>
+    public const int OpeningLevels = 30;
+
+    /// <summary>The layout number a level would take if every layout fitted: fast through the opening, then evenly.</summary>
+    private static float Desired(int level, int layoutCount)
+    {
+        const float openingLayouts = OpeningLevels / 2f;
+        if (level <= OpeningLevels) return 1 + (level - 1) / 2f;
+        return openingLayouts + (level - OpeningLevels) * (layoutCount - openingLayouts) / (LevelRules.LevelCount - OpeningLevels);
     }
 
     public static bool Fits(int level, BuiltLayout layout)

@@ -23,17 +23,25 @@ internal static class LevelPlanner
         string word = LevelRules.DestroyWord(level);
         bool hard = DefaultSetting.hardLevel.Contains(level), boss = DefaultSetting.numbersOfBossLevls.Contains(level);
 
-        var colours = Colours(level, t, word, random);
         int paths = layout.PathCount;
-        int balls = (int)MathF.Round((40 + 85 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
+        var colours = Colours(level, word, random);
+        int balls = (int)MathF.Round((40 + 100 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
         balls = Math.Max(balls, Math.Max(28, LevelRules.ScriptedOpening(level) + 12));
+        // Enough balls for the pass mark of the level table, at a modest score per ball.
+        balls = Math.Max(balls, (int)MathF.Ceiling(LevelRules.PassMark(level) / (LevelRules.PointsPerBall(t) * paths)));
         if (level == 6) balls = Math.Max(balls, 48);
-        int speed = 12 + (int)MathF.Round(16 * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2);
+        int speed = 11 + (int)MathF.Round(4 * t + 4 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
-        // The opening roll must leave room on the shortest path, not just on the first.
+        float slowShare = MathF.Round(0.6f + 0.15f * t, 2);
+        // The opening roll must leave room on the shortest path, not just on the first, and bring
+        // at least the ball that carries the level's first power-up.
         float capacity = layout.PointCounts.Min() * 0.001f / 0.64f;
-        int rollIn = Math.Min(balls, (int)MathF.Round(capacity * (0.35f + 0.15f * t)));
+        int rollIn = Math.Min(balls, Math.Max(LevelRules.LeastRollIn, (int)MathF.Round(capacity * (0.35f + 0.15f * t))));
         if (level == 6) rollIn = 30;
+        // Slow the chains until the first ball needs its time to reach a hole with nothing fired.
+        while (speed > LevelRules.SlowestSpeed
+               && GraceModel.Seconds(layout.PointCounts, speed, rollIn, slowShare, balls) < LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
+            speed--;
 
         var used = new HashSet<int>(Enumerable.Range(0, LevelRules.ScriptedOpening(level) + 3));
         string Pick(int count, IEnumerable<int>? forced = null)
@@ -98,7 +106,7 @@ internal static class LevelPlanner
             randomesFactorForBallsInPath: level == 130 ? "1,1,1,1,2,2,2,2,3" : t < 0.1f ? "2,3,3,4" : t < 0.45f ? "1,2,3,3" : "1,1,2,3",
             stringPowerUp: PowerUps(level, type, t),
             numberOfBallOnStartInit: rollIn,
-            percentageWhenInitBallSlow: MathF.Round(0.6f + 0.15f * t, 2),
+            percentageWhenInitBallSlow: slowShare,
             stringStoneBall: stones,
             stringGemmyBall: gems,
             stringGummyBall: gummies,
@@ -120,17 +128,18 @@ internal static class LevelPlanner
             second, paths3, scenery.Count > 0 ? scenery : null);
     }
 
-    private static string[] Colours(int level, float t, string word, SeededRandom random)
+    private static string[] Colours(int level, string word, SeededRandom random)
     {
-        int count = level <= 5 ? 3 : level < 40 ? 4 : level < 150 ? 5 : 6;
+        int count = level <= 30 ? 3 : level <= 250 ? 4 : 5;
         var scripted = LevelRules.ScriptedColours(level);
         var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();
         var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));
         foreach (var c in pool)
             if (colours.Count < count && !colours.Contains(c)) colours.Add(c);
-        // White and black balls (gold and silver makers) grow commoner as the levels go on.
-        bool white = word == "golden" || level == 33 || (level > 33 && random.Range(0, 100) < 6 + 24 * t);
-        bool black = level == 118 || (level > 118 && random.Range(0, 100) < 6 + 24 * t);
+        // White and black balls (gold and silver makers) come where the objective or a lesson asks
+        // for them: the shooter never offers them, so elsewhere they would pile up on the paths.
+        bool white = word == "golden" || level == 33;
+        bool black = level == 118;
         if (white) colours.Add("white");
         if (black) colours.Add("black");
         return [.. colours];

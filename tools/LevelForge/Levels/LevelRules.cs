@@ -9,6 +9,27 @@ public static class LevelRules
 
     public static int TypeOf(int level) => Data.GetLevel(level - 1).levelType;
 
+    /// <summary>The score the level table asks for to pass the level.</summary>
+    public static int PassMark(int level) => Data.GetLevel(level - 1).scoreStars[0];
+
+    /// <summary>
+    /// A modest score per ball a level brings, to count enough balls for its pass mark; longer
+    /// chains of later levels give more chain reactions, so more per ball.
+    /// </summary>
+    public static float PointsPerBall(float t) => 220f + 180f * t;
+
+    /// <summary>The opening roll brings at least this many balls: the level's first power-up goes on ball 13.</summary>
+    public const int LeastRollIn = 15;
+
+    /// <summary>Chains never crawl slower than this many path points a step.</summary>
+    public const int SlowestSpeed = 5;
+
+    /// <summary>Seconds from "GO!" before the first ball may reach a hole with nothing fired: long on the first levels, shorter later.</summary>
+    public static float LeastGrace(int level) => level <= 20 ? 25f : level <= 150 ? 18f : 14f;
+
+    /// <summary>The forge plans this much more grace than it must leave, for the step-by-step differences of play.</summary>
+    public const float GraceMargin = 2.5f;
+
     /// <summary>Boss, hard and hidden-board levels may run paths under the board's band.</summary>
     public static bool MayUseTopBand(int level) =>
         DefaultSetting.numbersOfBossLevls.Contains(level) || DefaultSetting.hardLevel.Contains(level)

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Tarnelle.Engine;
+using Tarnelle.Game;
+using Tarnelle.Game.Scenes;
+
+namespace Tarnelle.LevelForge.Play;
+
+/// <summary>How one level went for the automatic player.</summary>
+/// <param name="Decided">The level came to its decision before the time cap.</param>
+/// <param name="Seconds">Simulated seconds from "GO!" to the decision (the cap when undecided).</param>
+/// <param name="Shots">Balls fired.</param>
+/// <param name="Score">The level's score at the decision, to set beside its pass mark.</param>
+/// <param name="Reason">Why a lost level was lost: "hole" (a ball reached a hole), "score" (cleared below the pass mark) or "" (won or undecided).</param>
+public readonly record struct PlayOutcome(bool Won, bool Decided, float Seconds, int Shots, int Score, string Reason);
+
+/// <summary>
+/// Plays a shipped level through the real level scene, headless, as the command line opens it, with
+/// real taps: it taps the chain ball nearest the shooter whose colour matches the shooter's ball
+/// (one that already stands beside a ball of its colour first), taps the shooter to swap when only
+/// the next ball has a match, takes no booster and no continue. One physics step per frame and a
+/// seeded random source, so a level and a seed always play the same.
+/// </summary>
+public static class AutoPlayer
+{
+    public const float CapSeconds = 300f;
+    private const int StartFrames = 60 * 50;
+    /// <summary>Chain balls this near the hole can no longer be hit.</summary>
+    private const int NoHitNearHole = 250;
+    /// <summary>A fired ball covers this many world units per second per unit of the level's shot speed.</summary>
+    private const float ShotSpeedFactor = 1.8f;
+    /// <summary>A fired ball hits a chain ball whose centre comes this near its line.</summary>
+    private const float HitReach = 0.6f;
+
+    /// <summary>Plays to the decision or the cap.</summary>
+    public static PlayOutcome Play(int level, int seed) => Run(level, seed, shoot: true);
+
+    /// <summary>Seconds from "GO!" until the first ball reaches a hole when nothing is fired (the cap when none does).</summary>
+    public static float Grace(int level, int seed) => Run(level, seed, shoot: false).Seconds;
+
+    private static PlayOutcome Run(int level, int seed, bool shoot)
+    {
+        using var host = new HeadlessHost(seed, Time.FixedDeltaTime);
+        GameStatics.ResetAll();
+        try
+        {
+            StartUp.LoadProfile();
+            SceneGame.Register();
+            host.LoadScene(DirectLevelStart.Prepare(level));
+            if (!host.RunUntil(() => MainScript.instance is { gameIsStarted: true }, StartFrames))
+                throw new InvalidOperationException($"level {level} did not start");
+            var scene = MainScript.instance!;
+            int capSteps = (int)(CapSeconds / Time.FixedDeltaTime), shots = 0;
+            for (int step = 0; step < capSteps; step++)
+            {
+                float seconds = step * Time.FixedDeltaTime;
+                if (scene.isFirstBallTouchEnd) return new PlayOutcome(false, true, seconds, shots, scene.scoreInCurrentLevel, "hole");
+                if (scene.isLevelDecided)
+                {
+                    bool won = scene.IsLevelWon();
+                    return new PlayOutcome(won, true, seconds, shots, scene.scoreInCurrentLevel, won ? "" : "score");
+                }
+                if (shoot && TakeTurn(host)) { shots++; host.RunFrames(2); step++; }
+                else host.RunFrames(1);
+            }
+            return new PlayOutcome(false, false, CapSeconds, shots, scene.scoreInCurrentLevel, "");
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+        }
+    }
+
+    /// <summary>Taps a target (or the swap button) when the shooter may fire; true when a ball was fired.</summary>
+    private static bool TakeTurn(HeadlessHost host)
+    {
+        var shooter = Shooter.instance;
+        if (shooter == null || MainScript.isGamePaused || !shooter.canShot || shooter.currentBallToShoot == null
+            || !shooter.CheckMovingBallForwardCondition())
+            return false;
+        var from = shooter.Transform.Position;
+        var origin = new Vector2(from.X, from.Y);
+        var balls = Reachable(hidden: false).ToList();
+        // When every ball left lies in a tunnel or at a path's ends, fire at those rather than wait for ever.
+        if (balls.Count == 0) balls = Reachable(hidden: true).ToList();
+        if (balls.Count == 0) return false;
+
+        var current = Best(balls, shooter.typeBallToShoot, origin);
+        if (current is not { Pair: true } && shooter.typeBallNextToShoot != "" && ShooterTouchReplace.CanSwap(shooter.typeBallToShoot))
+        {
+            var next = Best(balls, shooter.typeBallNextToShoot, origin);
+            if (next is { } n && (current is null || n.Pair))
+            {
+                host.Tap(ToScreen(origin));
+                host.RunFrames(2);
+                return false;
+            }
+        }
+        // Nothing of its colour on the paths: break a coating, else add to the nearest ball.
+        var target = current?.Ball
+            ?? balls.Where(b => BallKinds.IsSpecialCoating(b.specialBallType)).MinBy(b => Distance(b, origin))
+            ?? balls.MinBy(b => Distance(b, origin))!;
+        host.Tap(ToScreen(Lead(target, origin)));
+        return true;
+    }
+
+    private readonly record struct Choice(Ball Ball, bool Pair);
+
+    /// <summary>The nearest ball the shot's kind matches, one beside a ball of its run first.</summary>
+    private static Choice? Best(List<Ball> balls, string kind, Vector2 origin)
+    {
+        bool any = !BallKinds.IsPlainColour(kind);
+        Choice? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var ball in balls)
+        {
+            if (!any && !Matches(kind, ball)) continue;
+            if (!any && !ClearLine(balls, ball, kind, origin)) continue;
+            bool pair = !any && HasPartner(ball);
+            // Power-up shots go to the chain nearest its hole.
+            float score = any ? -Progress(ball) : Distance(ball, origin) - (pair ? 100f : 0f);
+            if (score < bestScore) { bestScore = score; best = new Choice(ball, pair); }
+        }
+        return best;
+    }
+
+    /// <summary>No ball the shot does not match lies in its way: the shot hits the first ball within its reach of the line.</summary>
+    private static bool ClearLine(List<Ball> balls, Ball target, string kind, Vector2 origin)
+    {
+        var to = Position(target);
+        var line = to - origin;
+        float length = line.Length();
+        var dir = line / length;
+        foreach (var other in balls)
+        {
+            if (ReferenceEquals(other, target) || Matches(kind, other)) continue;
+            var rel = Position(other) - origin;
+            float along = Vector2.Dot(rel, dir);
+            if (along <= 0f || along >= length) continue;
+            if (MathF.Abs(rel.X * dir.Y - rel.Y * dir.X) < HitReach) return false;
+        }
+        return true;
+    }
+
+    private static Vector2 Position(Ball ball) => new(ball.Transform.Position.X, ball.Transform.Position.Y);
+
+    private static bool Matches(string kind, Ball ball) =>
+        !BallKinds.IsSpecialCoating(ball.specialBallType) && BallKinds.PairInRun(kind, ball.ballType) && !BallKinds.IsIndestructible(ball.ballType);
+
+    private static bool HasPartner(Ball ball)
+    {
+        var chain = ball.pathLevel!.listOfAllBallsInPath;
+        int i = chain.IndexOf(ball);
+        bool Touching(int j) => j >= 0 && j < chain.Count
+            && Math.Abs(chain[j].positionInPath - ball.positionInPath) <= LevelPath.BallSpacing + 40
+            && BallKinds.PairInRun(ball.ballType, ball.specialBallType, chain[j].ballType, chain[j].specialBallType);
+        return Touching(i - 1) || Touching(i + 1);
+    }
+
+    /// <summary>Chain balls on the screen that a shot can still hit; with <paramref name="hidden"/>, also those under a crossing or at a path's ends.</summary>
+    private static IEnumerable<Ball> Reachable(bool hidden)
+    {
+        var level = MainScript.instance!;
+        foreach (var path in level.pathsInLevel)
+            foreach (var ball in path.listOfAllBallsInPath)
+                if (hidden || (ball.positionInPath > LevelPath.BallSpacing && ball.positionInPath < path.LastPoint - NoHitNearHole
+                    && !PathCrossings.IsInsideCrossing(path.pathCrosses, ball.positionInPath)))
+                    yield return ball;
+    }
+
+    private static float Progress(Ball ball) => ball.positionInPath / (float)ball.pathLevel!.pathCordinatesArray.Length;
+
+    private static float Distance(Ball ball, Vector2 origin) =>
+        Vector2.Distance(new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y), origin);
+
+    /// <summary>Where the ball will be when the shot arrives, if its chain keeps rolling forward.</summary>
+    private static Vector2 Lead(Ball ball, Vector2 origin)
+    {
+        var path = ball.pathLevel!.pathCordinatesArray;
+        float flightSteps = Distance(ball, origin) / (ShotSpeedFactor * Data.speedOfBallShot * Time.FixedDeltaTime);
+        int ahead = ball.isBallMoving && MainScript.instance!.globalMovingForward ? (int)(flightSteps * Data.speedOfBallInPath) : 0;
+        var p = path[Math.Clamp(ball.positionInPath + ahead, 0, path.Length - 1)];
+        return new Vector2(p[0], p[1]);
+    }
+
+    private static Vector2 ToScreen(Vector2 world)
+    {
+        var screen = Camera.Main!.WorldToScreen(new Vector3(world.X, world.Y, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+}
