@@ -26,7 +26,7 @@ if (DisplayCheck.Missing() is { } missing)
     return 1;
 }
 
-Tarnelle.App.DesktopServices.Install();
+if (!Tarnelle.App.DesktopServices.Install()) return 1;
 Platform.Network = offline ? NetworkReachability.Offline() : NetworkReachability.FromInterfaces();
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 GameScenes.RegisterAll();

@@ -27,7 +27,6 @@ internal static class FrameBench
         Scenes.Register(SceneName, BuildScene);
         using var host = new DesktopHost("Frame bench", 1280, 720);
         host.Start(SceneName);
-        RaylibWindow.SetFrameRate(0);
         for (int i = 0; i < 30; i++) host.RunFrame(1f / Application.TargetFrameRate); // uploads and warm-up
 
         var times = new List<double>();

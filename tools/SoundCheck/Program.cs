@@ -27,19 +27,19 @@ using (var host = new DesktopHost("Tarnelle sound check"))
 {
     initialLoad.levelToOpen = level;
     host.Start(GameScenes.FirstScene);
-    RaylibWindow.SetFrameRate(Application.TargetFrameRate);
     bool won = false;
     double? levelAt = null;
-    for (double at = 0; (levelAt is null || at - levelAt < total) && !host.Loop.ShouldExit; at += RaylibWindow.FrameSeconds)
+    host.RunPaced(frame =>
     {
+        double at = (frame - 1) / (double)Application.TargetFrameRate;
         if (levelAt is null && MainScript.instance is { gameIsStarted: true }) levelAt = at;
         if (!won && at - levelAt >= winAfter && MainScript.instance is { } play)
         {
             won = true;
             WinNow(play);
         }
-        host.RunFrame(RaylibWindow.FrameSeconds);
-    }
+        return (null, levelAt is null || at - levelAt < total, false);
+    });
 }
 Directory.Delete(folder, recursive: true);
 return 0;

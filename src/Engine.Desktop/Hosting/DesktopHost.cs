@@ -42,13 +42,33 @@ public sealed class DesktopHost : IDisposable
     public void Run(string firstScene, DesktopOptions options)
     {
         Start(firstScene);
-        RaylibWindow.SetFrameRate(Application.TargetFrameRate);
-        for (int frame = 1; !Loop.ShouldExit; frame++)
+        RunPaced(frame =>
         {
             bool last = options.Frames > 0 && frame >= options.Frames;
-            RunFrame(options.FixedFrameTime ? 1f / Application.TargetFrameRate : RaylibWindow.FrameSeconds,
-                last ? options.ScreenshotPath : null);
-            if (last) break;
+            return (last ? options.ScreenshotPath : null, !last, options.FixedFrameTime);
+        });
+    }
+
+    /// <summary>
+    /// Runs frames at the game's frame rate until the game quits or <paramref name="eachFrame"/>
+    /// (given the frame's number from 1) says to stop after this frame; it may ask for a screenshot
+    /// of the frame and for a fixed frame time.
+    /// </summary>
+    public void RunPaced(Func<int, (string? screenshot, bool goOn, bool fixedTime)> eachFrame)
+    {
+        const double frameSeconds = 1.0 / Application.TargetFrameRate;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double frameStart = 0;
+        for (int frame = 1; !Loop.ShouldExit; frame++)
+        {
+            var (screenshot, goOn, fixedTime) = eachFrame(frame);
+            double now = clock.Elapsed.TotalSeconds;
+            float seconds = fixedTime || frame == 1 ? (float)frameSeconds : (float)(now - frameStart);
+            frameStart = now;
+            RunFrame(seconds, screenshot);
+            if (!goOn) break;
+            // The next frame is due one frame after this one began; a late frame starts at once.
+            _window.WaitReadingInput(clock, frameStart + frameSeconds);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Tarnelle.Engine.Services;
 
@@ -9,10 +8,15 @@ namespace Tarnelle.Engine.Desktop.Hosting;
 /// The game's native window: resizable, vertical sync off, its own frame pacing. The mouse is
 /// touch 0, Escape is the back key (raylib's quit-on-Escape is switched off), closing the window
 /// asks the game to end. Screenshots asked for during a frame are taken before it is shown.
+/// The window paces frames itself and reads its input every millisecond while it waits, so no
+/// edge between two frames is lost; raylib's own end of frame (with its F12 screenshot key that
+/// wrote into the working folder) is never run.
 /// </summary>
 public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
 {
     private readonly List<string> _screenshots = [];
+    private readonly InputEdgeQueue _input = new();
+    private static readonly Dictionary<KeyboardKey, Key> FromRaylib = KeyMap.ToRaylib.ToDictionary(p => p.Value, p => p.Key);
     private readonly ILog _log;
     private bool _closed;
 
@@ -40,22 +44,39 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
 
     public bool CloseRequested => _closed || Raylib.WindowShouldClose();
 
-    /// <summary>Frames per second raylib paces to at the end of each frame (0 = as fast as possible).</summary>
-    public static void SetFrameRate(int fps) => Raylib.SetTargetFPS(fps);
+    /// <summary>Reads the input now, keeping its edges for the next frame.</summary>
+    public void SampleInput()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var at = new Vector2(mouse.X, Height - mouse.Y);
+        _input.SamplePointer(Raylib.IsMouseButtonDown(MouseButton.Left), at);
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (FromRaylib.TryGetValue(k, out var key)) _input.AddKeyPress(key);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32) _input.AddText(char.ConvertFromUtf32(c));
+    }
 
-    /// <summary>Real seconds the last frame took.</summary>
-    public static float FrameSeconds => Raylib.GetFrameTime();
+    /// <summary>Waits until the given time of the clock, reading the input about every millisecond.</summary>
+    public void WaitReadingInput(System.Diagnostics.Stopwatch clock, double untilSeconds)
+    {
+        while (clock.Elapsed.TotalSeconds < untilSeconds)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            SampleInput();
+        }
+    }
 
     public void RequestScreenshot(string pngPath) => _screenshots.Add(pngPath);
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
-    /// <summary>Takes the screenshots asked for, then shows the frame (and polls the next input).</summary>
+    /// <summary>Takes the screenshots asked for, then shows the frame and reads the input.</summary>
     public void EndFrame()
     {
+        Rlgl.DrawRenderBatchActive();
         if (_screenshots.Count > 0)
         {
-            Rlgl.DrawRenderBatchActive();
             var shot = Raylib.LoadImageFromScreen();
             foreach (var path in _screenshots)
             {
@@ -66,33 +87,19 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
             Raylib.UnloadImage(shot);
             _screenshots.Clear();
         }
-        Raylib.EndDrawing();
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+        SampleInput();
     }
 
     public InputState Poll()
     {
-        int height = Height;
+        SampleInput();
         var mouse = Raylib.GetMousePosition();
         var held = new HashSet<Key>();
-        var pressed = new List<Key>();
         foreach (var (key, raylibKey) in KeyMap.ToRaylib)
-        {
             if (Raylib.IsKeyDown(raylibKey)) held.Add(key);
-            if (Raylib.IsKeyPressed(raylibKey)) pressed.Add(key);
-        }
-        var typed = new StringBuilder();
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
-        return new InputState
-        {
-            PointerPosition = new Vector2(mouse.X, height - mouse.Y),
-            PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            KeysHeld = held,
-            KeysPressed = pressed,
-            TypedText = typed.ToString(),
-        };
+        return _input.Take(new Vector2(mouse.X, Height - mouse.Y), held);
     }
 
     public void Dispose()

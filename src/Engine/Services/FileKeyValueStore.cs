@@ -7,7 +7,9 @@ namespace Tarnelle.Engine.Services;
 /// Key-value store of texts kept in memory and written as one JSON object to a file of the data
 /// folder. A flush writes a temporary file beside the real one, forces it to disk and renames it
 /// over the old file, so a crash at any moment leaves either the old or the new content, whole.
-/// A file that cannot be read is set aside under a dated name and logged, never overwritten.
+/// A file that cannot be read is set aside under a dated name and logged, never overwritten: when
+/// it cannot even be moved, the store writes under a new name beside it instead. A key written
+/// twice keeps its first copy, and the file is set aside as well.
 /// </summary>
 public class FileKeyValueStore : IKeyValueStore
 {
@@ -22,6 +24,7 @@ public class FileKeyValueStore : IKeyValueStore
     public FileKeyValueStore(string folder, string fileName = DefaultFileName, ILog? log = null, IClock? clock = null)
     {
         FilePath = Path.Combine(folder, fileName);
+        WritePath = FilePath;
         _log = log ?? Platform.Log;
         _clock = clock ?? Platform.Clock;
         Load();
@@ -29,7 +32,10 @@ public class FileKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
-    private string TempPath => FilePath + ".tmp";
+    /// <summary>Where flushes write: the file itself, or a new name when a bad file could not be moved away.</summary>
+    public string WritePath { get; private set; }
+
+    private string TempPath => WritePath + ".tmp";
 
     public string GetString(string key, string fallback = "")
     {
@@ -69,7 +75,7 @@ public class FileKeyValueStore : IKeyValueStore
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace(TempPath);
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(TempPath, WritePath, overwrite: true);
             _dirty = false;
         }
     }
@@ -79,6 +85,9 @@ public class FileKeyValueStore : IKeyValueStore
     /// Throwing here is what a crash at the worst moment looks like.
     /// </summary>
     protected virtual void BeforeReplace(string tempPath) { }
+
+    /// <summary>Moves a bad file out of the way; a test may make it fail as a read-only folder would.</summary>
+    protected virtual void MoveAside(string from, string to) => File.Move(from, to);
 
     private void Load()
     {
@@ -95,8 +104,13 @@ public class FileKeyValueStore : IKeyValueStore
             return;
         }
 
-        int skipped = ReadEntries(text);
-        if (skipped < 0) SetAside("corrupt");
+        int skipped = ReadEntries(text, out var duplicates);
+        if (duplicates.Count > 0)
+        {
+            _log.Warning($"Settings file {FilePath} has {string.Join(", ", duplicates)} more than once; the first copy is kept");
+            SetAside("corrupt");
+        }
+        else if (skipped < 0) SetAside("corrupt");
         else if (skipped > 0)
         {
             _log.Warning($"Settings file {FilePath}: {skipped} entries that are not texts were skipped");
@@ -104,9 +118,13 @@ public class FileKeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>Takes every text entry; gives the number of entries skipped, or -1 when the text is no JSON object.</summary>
-    private int ReadEntries(string text)
+    /// <summary>
+    /// Takes every text entry, the first copy of a key written twice; gives the number of entries
+    /// skipped, or -1 when the text is no JSON object.
+    /// </summary>
+    private int ReadEntries(string text, out List<string> duplicates)
     {
+        duplicates = [];
         try
         {
             using JsonDocument document = JsonDocument.Parse(text);
@@ -114,8 +132,8 @@ public class FileKeyValueStore : IKeyValueStore
             int skipped = 0;
             foreach (JsonProperty entry in document.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.String) _values[entry.Name] = entry.Value.GetString()!;
-                else skipped++;
+                if (entry.Value.ValueKind != JsonValueKind.String) skipped++;
+                else if (!_values.TryAdd(entry.Name, entry.Value.GetString()!)) duplicates.Add(entry.Name);
             }
             return skipped;
         }
@@ -133,12 +151,14 @@ public class FileKeyValueStore : IKeyValueStore
         for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            MoveAside(FilePath, aside);
             _log.Warning($"Settings file {FilePath} was {reason}; kept it as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Settings file {FilePath} was {reason} and could not be set aside: {e.Message}");
+            // Never write over what could not be moved: it may still hold the only copy of a profile.
+            WritePath = $"{FilePath}.new-{_clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            _log.Error($"Settings file {FilePath} was {reason} and could not be set aside ({e.Message}); writing to {WritePath} instead");
         }
         // What was read stays in memory and is written out by the next flush.
         _dirty = _values.Count > 0;

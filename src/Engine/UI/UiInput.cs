@@ -19,6 +19,13 @@ public static class UiInput
     /// <summary>The object that received the current press, while it is held.</summary>
     public static GameObject? PressedObject => EngineObject.IsAlive(s_pressed) ? s_pressed : null;
 
+    /// <summary>
+    /// Whether the current (or last) press began over a widget that catches the pointer. Such a
+    /// press belongs to the interface to its end: its release is no touch of the world below,
+    /// even when the widget has gone by then (a dialog closed by that very press).
+    /// </summary>
+    public static bool PressBeganOnWidget { get; private set; }
+
     /// <summary>Whether the pointer is over a widget that catches it.</summary>
     public static bool IsPointerOverWidget => Raycast(Input.PointerPosition) is not null;
 
@@ -60,6 +67,7 @@ public static class UiInput
         {
             case TouchPhase.Began:
                 s_pressPosition = touch.Position;
+                PressBeganOnWidget = Raycast(touch.Position) is not null;
                 e.PressPosition = touch.Position;
                 e.Delta = Vector2.Zero;
                 s_pressed = HandlerObjectAt(touch.Position);
@@ -106,6 +114,7 @@ public static class UiInput
     internal static void ResetStatics()
     {
         s_pressed = null;
+        PressBeganOnWidget = false;
         s_pressPosition = Vector2.Zero;
         s_lastPosition = Vector2.Zero;
         FocusedField = null;

@@ -219,6 +219,8 @@ public partial class Ball
         {
             JoinPullBack(path, hit, inSegment, behind);
             GameBehaviour.DetectTypeOfBallCollision(this, true);
+            // No landing check follows: the hole is decided when the shooter lets this ball go.
+            isLandingJudged = true;
             return;
         }
 

@@ -38,6 +38,8 @@ public partial class Ball : Component
     public bool isFlyingInPath;
     public bool isInPath;
     public bool isInsertInNext;
+    /// <summary>The shot's landing has been judged (a run asked for, the hole decided or left to the shooter).</summary>
+    public bool isLandingJudged;
     /// <summary>Towards the hole when true.</summary>
     public bool isMovingForward;
     public bool isPassThrowGap;

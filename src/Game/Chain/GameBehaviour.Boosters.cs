@@ -30,6 +30,8 @@ public partial class GameBehaviour
     private bool _freezeHeldAtBoosterStart;
     /// <summary>Hammers of the running use still to be made; the use cannot finish before they exist.</summary>
     private int _hammersToMake;
+    /// <summary>The aimer of the laser use now armed; the previous one may linger a moment after its beam.</summary>
+    private LaserBooster? _laserAimer;
 
     // ---- starting and finishing ----
 
@@ -39,8 +41,15 @@ public partial class GameBehaviour
     public static void CreateBooster4Hammer() => instance?.StartRoutine(instance.DoBooster4HammerAnimation());
     public static void CreateBooster5Laser() => instance?.StartRoutine(DoCreateBooster5Laser());
 
-    /// <summary>Every booster calls this when it has finished: the booster buttons are usable again.</summary>
-    public static void BoosterUsingFinished() => HUD.instance?.SetBoostersInLevelHUD();
+    /// <summary>
+    /// Every booster calls this when it has finished: the booster buttons are usable again, unless
+    /// the level's finish or end has begun meanwhile (a press then would take stock for nothing).
+    /// </summary>
+    public static void BoosterUsingFinished()
+    {
+        if (MainScript.instance is { IsEnding: true }) return;
+        HUD.instance?.SetBoostersInLevelHUD();
+    }
 
     /// <summary>
     /// Waits, frame by frame, until the shooter has settled and, for a booster that turns the waiting
@@ -72,13 +81,17 @@ public partial class GameBehaviour
     private static IEnumerator DoCreateBooster5Laser()
     {
         yield return WaitForShooterToSettle(needsWaitingBall: false);
+        // An aimer over empty chains has nothing to touch and would hold play still for good.
+        while (!PathsWithBalls().Any()) yield return Wait.Frame;
+        yield return WaitForShooterToSettle(needsWaitingBall: false);
         var shooter = Shooter.instance!;
         Level.gameIsStarted = false;
         shooter.booster5LaserInput = true;
         shooter.ballsRoot?.GameObject.SetActive(false);
         shooter.DisableShooter();
         var looks = TextureResources.instance;
-        if (looks != null) GameObject.Instantiate(looks.booster5Laser, shooter.Transform);
+        if (looks != null && instance != null)
+            instance._laserAimer = GameObject.Instantiate(looks.booster5Laser, shooter.Transform).GetComponent<LaserBooster>();
     }
 
     private static MainScript Level => MainScript.instance ?? throw new InvalidOperationException("No level controller is running.");
@@ -207,7 +220,7 @@ public partial class GameBehaviour
     public static void LaserShotFromShooter(Shooter shooter)
     {
         var camera = Camera.Main;
-        var aimer = GameObject.FindFirst<LaserBooster>();
+        var aimer = instance?._laserAimer;
         if (camera == null || aimer == null) return;
         var touch = Flat(camera.ScreenToWorld(Input.PointerPosition));
         foreach (var path in Level.pathsInLevel)
@@ -215,6 +228,7 @@ public partial class GameBehaviour
             {
                 if (Vector2.Distance(Flat(ball.Transform.Position), touch) >= LaserTouchDistance) continue;
                 aimer.TriggerLaserCoroutine(ball);
+                if (instance != null) instance._laserAimer = null; // this use's touch is spent
                 break;
             }
     }

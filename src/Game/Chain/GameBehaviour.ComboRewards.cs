@@ -85,9 +85,19 @@ public partial class GameBehaviour
     {
         yield return Wait.Seconds(0.1f);
         var shooter = Shooter.instance;
+        if (shooter == null) yield break;
+        var reward = ChooseComboReward(comboCounter, ballType);
+        // Right after a shot no ball waits yet: the ball the shooter makes a moment later takes it.
+        if (shooter.currentBallToShoot == null) shooter.comboRewardForNextBall = reward;
+        else GiveComboReward(shooter, reward);
+    }
+
+    /// <summary>The waiting ball becomes the reward, counted under the kind it became.</summary>
+    internal static void GiveComboReward(Shooter shooter, ComboReward reward)
+    {
         // A paid booster ball waiting in the shooter is never swapped for a reward.
-        if (shooter == null || IsArmedBooster(shooter.typeBallToShoot)) yield break;
-        string made = CreateComboReward(ChooseComboReward(comboCounter, ballType));
+        if (IsArmedBooster(shooter.typeBallToShoot)) return;
+        string made = CreateComboReward(reward);
         UpdateBallsCounter([BallKinds.CountingNameOfPowerUp(made)], false);
         SingletoneAchievements.gsInstance?.TriggerCreateMegaOmbrelPowerUpAch();
     }

@@ -74,8 +74,7 @@ public partial class GameBehaviour
         singletoneMusicAndSound.Instance.PlaySoundFX("speedy");
         var line = Shooter.instance == null ? null : Shooter.instance.highlighterLine;
         if (line != null) line.SetActive(true);
-        Data.speedOfBallShot += DefaultSetting.speedInSpeedyPowerUp;
-        StaticCoroutines.instance?.ReturnFromSpeedyPowerCoroutine();
+        StaticCoroutines.instance?.StartSpeedyShot();
     }
 
     /// <summary>The chains are changed only by the level controller: an effect raises its start request.</summary>

@@ -71,6 +71,7 @@ public partial class LevelPath
         if (ball == null) yield break;
         bool matched = GameBehaviour.DetectTypeOfBallCollision(ball, true);
         DecideAtHole(matched);
+        ball.isLandingJudged = true;
     }
 
     /// <summary>
@@ -98,6 +99,9 @@ public partial class LevelPath
         }
         level.StartCoroutineShowRewind(Language.Get("balls_not_destroyed"));
     }
+
+    /// <summary>The head stands close enough to the hole to end the level.</summary>
+    public bool IsHeadAtHole => Head is { } head && head.positionInPath >= pathCordinatesArray.Length - SafeFromHole;
 
     /// <summary>
     /// A power-up shot that was not inserted has done its work: it gets no landing check, so while a

@@ -89,6 +89,9 @@ public partial class Shooter
         ball.frozenCounter = -1;
         ball.rotating = true;
         currentBallToShoot = made;
+        if (comboRewardForNextBall is not { } reward) return;
+        comboRewardForNextBall = null;
+        GameBehaviour.GiveComboReward(this, reward);
     }
 
     private void RemoveWaitingBall()

@@ -29,6 +29,8 @@ public partial class Shooter : Component
     public bool canShot;
     public GameObject? currentBallToShoot;
     public GameObject? FlyingBall;
+    /// <summary>A combo reward that fell due while no ball waited; the next ball made takes it.</summary>
+    public ComboReward? comboRewardForNextBall;
     public GameObject? highlighterLine;
     public Transform?[] lasersRoot = new Transform?[2];
     public GameObject? nextBallToShoot;
@@ -152,7 +154,9 @@ public partial class Shooter : Component
             if (IsShootingConditionFlyingBall())
             {
                 if (!MainScript.endGame) canShot = true;
+                bool judged = FlyingBall.GetComponent<Ball>() is { isLandingJudged: true };
                 FlyingBall = null;
+                if (judged) MainScript.instance?.DecideAtHoleAfterJudgedShot();
             }
             else canShot = false;
             return;

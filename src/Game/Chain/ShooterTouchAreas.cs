@@ -14,13 +14,18 @@ public static class ShooterTouchAreas
     /// <summary>Radius in world units of the swap button and of a place marker.</summary>
     public const float ButtonRadius = 0.62f;
 
-    /// <summary>The world point of touch 0 when it is released in this frame and no widget is under it.</summary>
+    /// <summary>
+    /// The world point of touch 0 when it is released in this frame, its press began on no widget,
+    /// no widget is under it and no dialog is open: a press that belongs to the interface never
+    /// reaches the shooter, and its release is swallowed.
+    /// </summary>
     public static bool TryGetRelease(out Vector3 world)
     {
         world = default;
         if (Input.TouchCount == 0) return false;
         var touch = Input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Ended) return false;
+        if (touch.Phase != TouchPhase.Ended || UiInput.PressBeganOnWidget) return false;
+        if (singletonePopupMain.Instance is { } popups && popups.IsAnyPopupOpened()) return false;
         var camera = Camera.Main;
         if (camera == null || UiInput.Raycast(touch.Position) is not null) return false;
         world = camera.ScreenToWorld(touch.Position);

@@ -38,6 +38,7 @@ public class StickySuperBall : Component
         var level = MainScript.instance;
         if (level == null) yield break;
         level.activePowerUpName = "sticky";
+        level.isStickyStopRunning = true;
         level.isSomePowerUpActivated = true;
         level.startStopPower = true;
     }

@@ -14,6 +14,8 @@ public class TornadoBooster : Component
     private const float StartSpeed = 8f;
 
     public string ballType = "";
+    /// <summary>The twister that lifted this ball; an earlier one may still be fading out.</summary>
+    public TornadoEffect? twister;
     public Vector3 shooterPos;
     /// <summary>Radius of the spiral now, world units.</summary>
     public float width;
@@ -50,7 +52,7 @@ public class TornadoBooster : Component
             return;
         }
         var ball = GetComponent<Ball>();
-        GameObject.FindFirst<TornadoEffect>()?.flyingTornadoBalls.Remove(ball!);
+        if (twister != null) twister.flyingTornadoBalls.Remove(ball!);
         GameBehaviour.DoRegularParticles([Transform.Position], [ballType]);
         GameObject.Destroy(GameObject);
     }

@@ -52,7 +52,9 @@ public class TornadoEffect : Component
             ball.isBallMoving = false;
             ball.Enabled = false;
             ball.GameObject.Name = "tornadoBall";
-            ball.AddComponent<TornadoBooster>().ballType = ball.ballType;
+            var lifted = ball.AddComponent<TornadoBooster>();
+            lifted.ballType = ball.ballType;
+            lifted.twister = this;
         }
         foreach (var path in MainScript.instance?.pathsInLevel ?? [])
             GameBehaviour.StopFreeBalls(path, faceBack: true);

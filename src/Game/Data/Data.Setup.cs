@@ -25,6 +25,8 @@ public partial class Data
 
     private const float NarrowScreenCameraSize = DefaultSetting.aspectRatioCameraMax;
     private const float WideScreenCameraSize = DefaultSetting.aspectRatioCamera;
+    /// <summary>Half the width every level's paths, holes and shooter need, world units (the widest path reaches 5.65).</summary>
+    internal const float PlayAreaHalfWidth = 6f;
 
     /// <summary>Everything the level needs before any chain moves, in the order play relies on.</summary>
     internal void SetUpLevel()
@@ -35,11 +37,16 @@ public partial class Data
         LoadBallsForShootingCurrentLevel(currentLevel);
     }
 
-    /// <summary>Narrow screens see more of the board; the screen's top-right corner sets the world edges.</summary>
+    /// <summary>
+    /// Narrow screens see more of the board, and a window narrower still sees the whole play area
+    /// with bands above and below; the screen's top-right corner sets the world edges.
+    /// </summary>
     public static void SetMainCamera()
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The level scene has no main camera.");
-        camera.OrthographicSize = Screen.AspectRatio < DefaultSetting.aspectRatioMin ? NarrowScreenCameraSize : WideScreenCameraSize;
+        float aspect = Screen.AspectRatio;
+        float size = aspect < DefaultSetting.aspectRatioMin ? NarrowScreenCameraSize : WideScreenCameraSize;
+        camera.OrthographicSize = aspect > 0f ? MathF.Max(size, PlayAreaHalfWidth / aspect) : size;
         var corner = camera.ScreenToWorld(new Vector2(Screen.Width, Screen.Height));
         screenWorldWidth = corner.X;
         screenWorldHeight = corner.Y;
@@ -48,32 +55,31 @@ public partial class Data
     public void LoadMoreCurrentLevel(int currentLevel)
     {
         Platform.Log.Info("LEVEL HIEN DE LOAD: " + currentLevel.ToString(CultureInfo.InvariantCulture));
+        // A file that cannot be played is refused here, before the level's record or statics change.
+        var read = LevelAssetLoader.Read(currentLevel + 1);
         CopyLevelRecord(currentLevel);
         MainScript.instance = mainGame ?? throw new InvalidOperationException("The level data has no level controller.");
-        LoadingLevelPathsMore(currentLevel);
+        LoadingLevelPathsMore(currentLevel, read);
         EnablePathPatternNew();
         LoadBackgroundForPath(backgroundNumber);
         PlaceScenery();
     }
 
-    /// <summary>Map levels carry their own texts; master levels only their thresholds and type.</summary>
+    /// <summary>The table's name, objective text, pass marks and type of the level, for every level it holds.</summary>
     internal static void CopyLevelRecord(int index)
     {
         if (index >= DefaultSetting.desigendLevels) return;
         var record = GetLevel(index);
-        if (index < DefaultSetting.limittedBeginLevels)
-        {
-            levelName = record.levelName;
-            levelDescription = record.levelDescription;
-        }
+        levelName = record.levelName;
+        levelDescription = record.levelDescription;
         scoreStars = record.scoreStars;
         levelType = record.levelType;
     }
 
     /// <summary>One chain path per authored path, each with its own queue from the one colour stream.</summary>
-    public void LoadingLevelPathsMore(int numberOfPath)
+    internal void LoadingLevelPathsMore(int numberOfPath, LoadedLevel read)
     {
-        var motionPaths = LoadMotionPathsAndAllData(numberOfPath);
+        var motionPaths = LoadMotionPathsAndAllData(read);
         var level = MainScript.instance!;
         level.pathsInLevel = new LevelPath[motionPaths.Count];
         var parent = level.background?.Transform.Parent;
@@ -94,9 +100,9 @@ public partial class Data
     }
 
     /// <summary>Reads the level asset into the level statics and gives its paths.</summary>
-    internal IReadOnlyList<MotionPath> LoadMotionPathsAndAllData(int numbersOfPath)
+    internal IReadOnlyList<MotionPath> LoadMotionPathsAndAllData(LoadedLevel loaded)
     {
-        var loaded = LevelAssetLoader.Load(numbersOfPath + 1, TutorialManager.CheckIsTutorialWatched(6));
+        LevelAssetLoader.Apply(loaded, TutorialManager.CheckIsTutorialWatched(6));
         mPath = loaded.motionPaths;
         bkgAddon = loaded.asset.bkgAddon ?? [];
         return mPath;
@@ -121,6 +127,9 @@ public partial class Data
             line.Material.MainTexture = pathTextures[pathTextureNumber];
         }
     }
+
+    /// <summary>Backgrounds 1 to 13 have their own pictures; 14 shows the picture of 9.</summary>
+    internal const int LastBackgroundNumber = 14;
 
     /// <summary>Background 14 shows the picture of background 9.</summary>
     public void LoadBackgroundForPath(int backgroundNumber)

@@ -44,8 +44,8 @@ public class Language : Component
 
     /// <summary>
     /// Replaces the table with the entries of a strings document: every "string" element with a
-    /// "name" attribute, at any depth. Text that is not well-formed keeps the previous table; a key
-    /// written twice keeps its first text.
+    /// "name" attribute, at any depth. Text that is not well-formed, or holds no texts, keeps the
+    /// previous table; a key written twice keeps its first text.
     /// </summary>
     internal static void LoadTable(string xml)
     {
@@ -68,6 +68,11 @@ public class Language : Component
             var key = entry.GetAttribute("name");
             if (!table.TryAdd(key, entry.InnerText))
                 Platform.Log.Warning($"The strings file has the key \"{key}\" twice; keeping the first text.");
+        }
+        if (table.Count == 0)
+        {
+            Platform.Log.Warning("The strings file holds no texts; keeping the previous texts.");
+            return;
         }
         languageKeys = table;
     }

@@ -52,8 +52,19 @@ internal static class LevelAssetLoader
         }
         LevelAssetException Fault(string field, string problem) => new(assetName, field, problem);
 
-        if (d.numberOfBallsInCurrentLevel < 1) throw Fault("numberOfBallsInCurrentLevel", "a path needs at least one ball");
+        if (d.numberOfBallsInCurrentLevel is < 1 or > MostBalls)
+            throw Fault("numberOfBallsInCurrentLevel", $"{d.numberOfBallsInCurrentLevel} balls: a path takes 1 to {MostBalls}");
         if (d.numberOfMoves < -1) throw Fault("numberOfMoves", "must be -1 (unlimited) or a number of shots");
+        if (d.speedOfBallInPath is < 1 or > FastestChain)
+            throw Fault("speedOfBallInPath", $"{d.speedOfBallInPath} is not a chain speed from 1 to {FastestChain}");
+        if (!(d.speedOfBallShot > 0f && d.speedOfBallShot <= FastestShot))
+            throw Fault("speedOfBallShot", $"{d.speedOfBallShot} is not a shot speed above 0 and up to {FastestShot}");
+        if (d.typeOfBalls is { Length: 0 }) throw Fault("typeOfBalls", "needs at least one colour");
+        if (d.pathTextureNumber < 0 || d.pathTextureNumber >= Looks.PathLooks.PathTints.Length)
+            throw Fault("pathTextureNumber", $"{d.pathTextureNumber} is not one of the path patterns 0 to {Looks.PathLooks.PathTints.Length - 1}");
+        if (d.backgroundNumber is < 1 or > Data.LastBackgroundNumber)
+            throw Fault("backgroundNumber", $"{d.backgroundNumber} is not one of the backgrounds 1 to {Data.LastBackgroundNumber}");
+        for (int i = 0; i < asset.paths.Count; i++) CheckPathLength(asset.paths[i].controlPoints, $"paths[{i}].controlPoints", Fault);
 
         var colours = Data.SetBallsTypeForCurrentLevel(d.typeOfBalls);
         var runs = Field("randomesFactorForBallsInPath", () => Data.convertStringToIntArray(d.randomesFactorForBallsInPath));
@@ -92,6 +103,35 @@ internal static class LevelAssetLoader
             Data.SetGummyBallsInLevel(gummies), Data.SetOmbrelOrderRequiredBalls(order), Data.SetFrozzenBallsInLevel(frozen),
             Data.SetGoldBallsInLevel(golds), Data.SetSilverBallsInLevel(silvers), motionPaths);
     }
+
+    private const int MostBalls = 1000;
+    private const int FastestChain = 100;
+    private const float FastestShot = 50f;
+    /// <summary>A path shorter than a few ball spacings cannot carry a chain, world units.</summary>
+    private const float ShortestPath = 3 * LevelPath.BallSpacing * PathSampling.LengthOfOneStep;
+    /// <summary>A longer path would be sampled into millions of points, world units (shipped paths stay far below).</summary>
+    private const float LongestPath = 500f;
+
+    /// <summary>
+    /// The length of the path the control points make is bounded before it is sampled: a quadratic
+    /// piece is at least as long as its chord and at most as long as its two control legs.
+    /// </summary>
+    private static void CheckPathLength(IReadOnlyList<Vector3> controls, string field, Func<string, string, LevelAssetException> fault)
+    {
+        if (controls.Select(p => (p.X, p.Y)).Distinct().Take(2).Count() < 2) throw fault(field, "needs at least two distinct points");
+        var pieces = PathSampling.Pieces(PathSampling.Anchors(controls));
+        if (pieces.Count == 0) throw fault(field, $"{controls.Count} points make no path: at least seven are needed");
+        float shortest = 0f, longest = 0f;
+        foreach (var (start, control, end) in pieces)
+        {
+            shortest += Vector2.Distance(Flat(start), Flat(end));
+            longest += Vector2.Distance(Flat(start), Flat(control)) + Vector2.Distance(Flat(control), Flat(end));
+        }
+        if (!(longest >= ShortestPath)) throw fault(field, $"the path is shorter than {ShortestPath:0.##} units, too short for a chain");
+        if (!(shortest <= LongestPath)) throw fault(field, $"the path is longer than {LongestPath:0} units");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     // Empty is normal (no such effect); a partial list would be read past its end in play.
     private static void CheckLength(float[]? values, int length, string field, Func<string, string, LevelAssetException> fault)
@@ -140,13 +180,5 @@ internal static class LevelAssetLoader
         Data.useTenLevel = d.useTenLevel;
 
         PathCrossTable.Remember(level.levelNumber, asset.paths.Select(p => p.crossings).ToArray());
-    }
-
-    /// <summary>Reads, converts and applies the asset of a level number.</summary>
-    internal static LoadedLevel Load(int levelNumber, bool levelSixTutorialWatched)
-    {
-        var level = Read(levelNumber);
-        Apply(level, levelSixTutorialWatched);
-        return level;
     }
 }

@@ -18,15 +18,16 @@ public partial class HUD
     private static bool IsBoosterUnlocked(int boosterNum) =>
         myPlayer.LevelsScores.Count >= DefaultSetting.boostersUnlockingLevel[boosterNum];
 
-    /// <summary>Unlocked boosters, and locked ones the player already owns, can be pressed and show their stock.</summary>
+    /// <summary>
+    /// Unlocked boosters, and locked ones the player already owns, show their stock. Every button can
+    /// be pressed: a locked one answers with its unlock tooltip.
+    /// </summary>
     public void SetBoostersInLevelHUD()
     {
         for (int n = 0; n < boostersButtons.Length; n++)
         {
-            int stock = myPlayer.Powers[n];
-            if (!IsBoosterUnlocked(n) && stock < 1) continue;
             boostersButtons[n].Interactable = true;
-            ShowStock(n);
+            if (IsBoosterUnlocked(n) || myPlayer.Powers[n] >= 1) ShowStock(n);
         }
     }
 
@@ -52,10 +53,10 @@ public partial class HUD
         foreach (var button in boostersButtons) button.Interactable = true;
     }
 
-    /// <summary>A press of booster button n; ignored while the level is paused.</summary>
+    /// <summary>A press of booster button n; ignored while the level is paused or ending.</summary>
     public void TriggerBoosterHud(int boosterNum)
     {
-        if (MainScript.isGamePaused) return;
+        if (MainScript.isGamePaused || MainScript.instance is { IsEnding: true }) return;
         TriggerBooster(boosterNum);
     }
 

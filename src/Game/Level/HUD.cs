@@ -70,8 +70,6 @@ public partial class HUD : Component
     protected override void OnCreated()
     {
         instance = this;
-        // Narrow screens fit the display to their width.
-        if (Screen.AspectRatio < DefaultSetting.aspectRatioMin && GetComponent<Canvas>() is { } canvas) canvas.MatchWidthOrHeight = 0f;
     }
 
     protected override void OnStarted()

@@ -248,6 +248,21 @@ public partial class MainScript
             StartCoroutineShowRewind(Language.Get("balls_not_destroyed"));
     }
 
+    /// <summary>
+    /// The shooter let go of a shot whose landing was already judged while a head was at the hole
+    /// (one put into a pull-back gets no landing check): unless an offer or the finish already runs,
+    /// the level is decided now, or it would wait for good.
+    /// </summary>
+    public void DecideAtHoleAfterJudgedShot()
+    {
+        if (!isFirstBallTouchEnd || endGame || isTriggedFinish || ballsAreInHole || AreAllListsEmpty()) return;
+        if (pathsInLevel.Any(p => p.IsHeadAtHole)) TriggerEndGameBallsInHole();
+        else pathsInLevel[0].LevelSaveFromEnd("no head at the hole any more");
+    }
+
+    /// <summary>The level's finish, its end decision or the end of time, moves or chain has begun.</summary>
+    public bool IsEnding => endGame || isTriggedFinish || isLevelDecided;
+
     internal static PathHole? HoleOf(LevelPath path) => path.pathHole == null ? null : path.pathHole;
 
     public bool AreAllListsEmpty() => pathsInLevel.All(p => p.listOfAllBallsInPath.Count == 0);

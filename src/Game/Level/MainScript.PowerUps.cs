@@ -11,6 +11,11 @@ public partial class MainScript
     /// started last stays "freeze" after the freeze has ended.
     /// </summary>
     public bool isFreezeRunning;
+    /// <summary>
+    /// The sticky ball's stop runs. Its own mark: another timed effect may start meanwhile and take
+    /// the effect's name, and the stop's end must still take the sticky ball out.
+    /// </summary>
+    public bool isStickyStopRunning;
 
     /// <summary>Handles the first raised request; the others wait for later steps.</summary>
     public void ControlBackingFromPowerUp()
@@ -66,7 +71,7 @@ public partial class MainScript
         startStopPower = false;
         globalMoving = false;
         StopFreeBalls(faceBackwards: false);
-        StaticCoroutines.instance?.ReturnFromStopPowerCoroutine(activePowerUpName);
+        StaticCoroutines.instance?.ReturnFromStopPowerCoroutine(isStickyStopRunning ? "sticky" : activePowerUpName);
     }
 
     /// <summary>The silver ball's freeze: no timer, it ends on the fifth shot.</summary>
@@ -109,7 +114,9 @@ public partial class MainScript
         isSomePowerUpActivated = false;
         foreach (var path in pathsInLevel) RestartTail(path);
         globalMoving = globalMovingForward = true;
-        if (activePowerUpName == "sticky") RemoveStickyBall();
+        if (!isStickyStopRunning) return;
+        isStickyStopRunning = false;
+        RemoveStickyBall();
     }
 
     public void BackFromFreeze()
@@ -140,7 +147,7 @@ public partial class MainScript
     /// <summary>The sticky ball's stop is over: its chain ball leaves the chain without scoring.</summary>
     private void RemoveStickyBall()
     {
-        var sticky = Tarnelle.Engine.GameObject.FindFirst<StickySuperBall>();
+        var sticky = Tarnelle.Engine.GameObject.FindAll<StickySuperBall>().FirstOrDefault(s => s.isActivatedSticky);
         if (sticky == null) return;
         var holder = sticky.Transform.Parent;
         if (holder == null) return;

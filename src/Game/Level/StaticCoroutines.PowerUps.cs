@@ -5,8 +5,17 @@ namespace Tarnelle.Game;
 
 public partial class StaticCoroutines
 {
-    /// <summary>The speedy shot: it ends by itself after 6 s, with no request to the level controller.</summary>
-    public void ReturnFromSpeedyPowerCoroutine() => StartRoutine(nameof(ReturnFromSpeedyPower));
+    /// <summary>Speedy shots running now; the first one saved the shot speed they all give back.</summary>
+    private int _speedyShotsRunning;
+    private float _shotSpeedBeforeSpeedy;
+
+    /// <summary>The speedy shot: faster shots that end by themselves after 6 s, with no request to the level controller.</summary>
+    public void StartSpeedyShot()
+    {
+        if (_speedyShotsRunning++ == 0) _shotSpeedBeforeSpeedy = Data.speedOfBallShot;
+        Data.speedOfBallShot += DefaultSetting.speedInSpeedyPowerUp;
+        StartRoutine(nameof(ReturnFromSpeedyPower));
+    }
 
     private IEnumerator ReturnFromSpeedyPower()
     {
@@ -15,6 +24,8 @@ public partial class StaticCoroutines
         if (MainScript.instance != null) MainScript.instance.isSomePowerUpActivated = false;
         var line = Shooter.instance == null ? null : Shooter.instance.highlighterLine;
         if (line != null) line.SetActive(false);
-        Data.speedOfBallShot -= DefaultSetting.speedInSpeedyPowerUp;
+        // The value saved at the start comes back: adding and taking 6 on a float drifts.
+        if (--_speedyShotsRunning == 0) Data.speedOfBallShot = _shotSpeedBeforeSpeedy;
+        else Data.speedOfBallShot -= DefaultSetting.speedInSpeedyPowerUp;
     }
 }

@@ -5,8 +5,8 @@ namespace Tarnelle.Game;
 
 /// <summary>
 /// Reads the members of a saved profile text one by one. A member that is absent or null takes the
-/// new-player value; a member or entry that cannot be read is noted in <see cref="Dropped"/> and
-/// costs only itself: the other entries of the same member are still read.
+/// new-player value; a null member, like a member or entry that cannot be read, is noted in
+/// <see cref="Dropped"/> and costs only itself: the other entries of the same member are still read.
 /// </summary>
 internal sealed class SavedProfileReader : ProfileReader
 {
@@ -171,11 +171,20 @@ internal sealed class SavedProfileReader : ProfileReader
     private static string MessageMember(JsonElement message, string name) =>
         message.TryGetProperty(name, out JsonElement value) && value.ValueKind != JsonValueKind.Null ? TextForm(value) : "";
 
+    /// <summary>
+    /// The member's value. A missing member is normal (older versions wrote fewer); one holding
+    /// null was never written by the game, so it is damage and counts as dropped.
+    /// </summary>
     private bool TryMember(string name, out JsonElement value)
     {
         value = default;
-        return _root is { } root && root.TryGetProperty(name, out value)
-            && value.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined);
+        if (_root is not { } root || !root.TryGetProperty(name, out value)) return false;
+        if (value.ValueKind is JsonValueKind.Null or JsonValueKind.Undefined)
+        {
+            Drop(name, value);
+            return false;
+        }
+        return true;
     }
 
     private bool TryArray(string name, out JsonElement array)

@@ -52,6 +52,7 @@ internal static class GameStatics
         AdBannerManager.ResetStatics();
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
+        Purchases.ResetStatics();
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
     }

@@ -25,7 +25,7 @@ public static class LoadingScreens
         // Before the services: its start reads the saved profile at once, and the achievements'
         // start saves the profile, which must not be the empty one of before the reading.
         new GameObject("initialLoad").AddComponent<initialLoad>();
-        BuildKeptServices();
+        ServicesObject.Place();
     }
 
     public static void BuildInGameLoading()
@@ -38,16 +38,6 @@ public static class LoadingScreens
     {
         BuildLook(withName: false);
         new GameObject("loadingMap").AddComponent<loadingMap>();
-    }
-
-    // The services other parts only find, never make: they are placed here once and kept.
-    private static void BuildKeptServices()
-    {
-        var services = new GameObject("Services");
-        GameObject.DontDestroyOnLoad(services);
-        services.AddComponent<SingletoneAchievements>();
-        services.AddComponent<AdBannerManager>();
-        services.AddComponent<GDPRScript>();
     }
 
     private static void BuildLook(bool withName)

@@ -44,6 +44,8 @@ public static class SceneGame
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.BackgroundColor = new Color(0.05f, 0.07f, 0.1f);
+        camera.GameObject.AddComponent<ScreenFit>().fitLevelCamera = true;
+        ServicesObject.Place();
 
         var controller = BuildLevelController();
         new GameObject("GameBehaviour").AddComponent<GameBehaviour>();

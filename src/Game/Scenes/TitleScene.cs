@@ -33,7 +33,8 @@ public static class TitleScene
     {
         BuildScenery();
         Canvas canvas = BuildCanvas(out RectTransform playButton);
-        var popups = BuildPopups();
+        TitleSettings.Build(canvas.Transform);
+        var popups = BuildPopups(withTitleDialogs: true);
         var play = new GameObject("Play").AddComponent<Play>();
         play.uiCanvas = canvas;
         playButton.GetComponent<Button>()!.OnClick.AddListener(play.BtnGoToMapScene);
@@ -49,6 +50,7 @@ public static class TitleScene
         BuildScenery();
         Canvas canvas = BuildCanvas(out RectTransform playButton);
         Label(canvas.Transform, "MapNote", "World map", 36, NameColor, new Vector2(0, -300), new Vector2(600, 50));
+        BuildPopups(withTitleDialogs: false);
         playButton.GetComponent<Button>()!.OnClick.AddListener(PlayNextLevel);
         new GameObject("MapStandIn").AddComponent<MapStandIn>();
         singletoneMusicAndSound.Instance.PlayMusic("birdsound");
@@ -128,13 +130,19 @@ public static class TitleScene
         return canvas;
     }
 
-    private static singletonePopupMain BuildPopups()
+    /// <summary>The scene's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips).</summary>
+    private static singletonePopupMain BuildPopups(bool withTitleDialogs)
     {
-        TitleTemplates.RegisterAll();
         var popups = new GameObject("PopupCanvas");
         popups.AddComponent<Canvas>().SortingOrder = 10;
         var manager = popups.AddComponent<singletonePopupMain>();
-        TitleTemplates.SetTemplates(manager);
+        PopupTemplates.RegisterAll();
+        PopupTemplates.SetTemplates(manager);
+        if (withTitleDialogs)
+        {
+            TitleTemplates.RegisterAll();
+            TitleTemplates.SetTemplates(manager);
+        }
         return manager;
     }
 

@@ -103,6 +103,42 @@ public class FileKeyValueStoreTests : IDisposable
         Assert.Equal("second garbage", File.ReadAllText(PrefsPath + ".corrupt-20240305-140709-2"));
     }
 
+    [Fact]
+    public void AKeyWrittenTwiceKeepsItsFirstCopyAndTheTextIsSetAside()
+    {
+        const string content = "{\"tarnelData\":\"the profile\",\"other\":\"x\",\"tarnelData\":\"\"}";
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Equal("the profile", store.GetString("tarnelData"));
+        Assert.Equal("x", store.GetString("other"));
+        string aside = Path.Combine(_folder.Path, "prefs.json.corrupt-20240305-140709");
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(_log.Lines, e => e.Level == LogLevel.Warning && e.Message.Contains("tarnelData"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeSetAsideIsNeverWrittenOverAndTheNewContentGoesUnderANewName()
+    {
+        File.WriteAllText(PrefsPath, "garbage that may still be someone's profile");
+        var store = new StuckStore(_folder.Path, _log, _clock);
+
+        store.SetString("tarnelData", "fresh");
+        store.Flush();
+
+        Assert.Equal("garbage that may still be someone's profile", File.ReadAllText(PrefsPath));
+        Assert.Equal(store.FilePath, PrefsPath);
+        Assert.NotEqual(PrefsPath, store.WritePath);
+        Assert.Contains("\"fresh\"", File.ReadAllText(store.WritePath));
+        Assert.Contains(_log.Lines, e => e.Level == LogLevel.Error && e.Message.Contains(store.WritePath));
+    }
+
+    private sealed class StuckStore(string folder, ILog log, IClock clock) : FileKeyValueStore(folder, log: log, clock: clock)
+    {
+        protected override void MoveAside(string from, string to) => throw new IOException("the folder is read-only");
+    }
+
     private sealed class SimulatedCrash : Exception;
 
     private sealed class CrashingStore(string folder) : FileKeyValueStore(folder, log: new RecordingLog())

@@ -48,4 +48,59 @@ public sealed class BoosterStockTests
         Assert.True(hud.boostersButtons[2].Interactable);
         Assert.Equal(2, myPlayer.Powers[2]);
     }
+
+    [Theory]
+    [InlineData("finish")]
+    [InlineData("decided")]
+    [InlineData("offer")]
+    public void ABoosterThatEndsAfterTheLevelsEndBeganLeavesTheButtonsOffAndAPressTakesNothing(string end)
+    {
+        using var play = BoostersPlay.Start();
+        play.LayRow(0, Head, "ball_red", "ball_blue", "ball_green", "ball_yellow");
+        for (int level = 1; level <= 40; level++) myPlayer.LevelsScores[level] = 1000;
+        myPlayer.Powers[2] = 3;
+        var hud = HUD.instance!;
+        hud.SetBoostersInLevelHUD();
+        hud.TriggerBoosterHud(2);
+        play.Step(5);
+
+        switch (end)
+        {
+            case "finish": play.Level.isTriggedFinish = true; break;
+            case "decided": play.Level.isLevelDecided = true; break;
+            case "offer": MainScript.endGame = true; break;
+        }
+        Assert.True(play.StepUntilBoosterDone());
+
+        Assert.All(hud.boostersButtons, b => Assert.False(b.Interactable));
+        hud.TriggerBoosterHud(2);
+        Assert.Equal(2, myPlayer.Powers[2]);
+    }
+
+    [Fact]
+    public void ALockedBoosterButtonOfAShippedLevelAnswersWithItsUnlockTooltip()
+    {
+        using var play = Tarnelle.Game.Tests.Play.PlayHarness.FromLevel(1);
+        myPlayer.Powers[4] = 0;
+
+        play.TapWidget("Booster4");
+
+        var tip = Tarnelle.Engine.GameObject.FindFirst<tootPowers>();
+        Assert.NotNull(tip);
+        Assert.Contains("to unlock", tip.textLevelUnlock!.Value);
+        Assert.Equal(0, myPlayer.Powers[4]);
+    }
+
+    [Fact]
+    public void AVideoContinueLeavesLockedBoostersLocked()
+    {
+        using var play = Tarnelle.Game.Tests.Play.PlayHarness.FromLevel(1);
+        myPlayer.Powers[4] = 2;
+        HUD.instance!.EnableBoosterButtons();
+
+        play.TapWidget("Booster4");
+
+        Assert.Equal(2, myPlayer.Powers[4]);
+        Assert.NotNull(Tarnelle.Engine.GameObject.FindFirst<tootPowers>());
+    }
 }

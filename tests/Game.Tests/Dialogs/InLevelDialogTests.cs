@@ -64,6 +64,27 @@ public sealed class InLevelDialogTests
     }
 
     [Fact]
+    public void After_a_win_and_the_complete_dialogs_close_leaving_by_the_back_key_costs_no_life()
+    {
+        using var play = PlayHarness.FromLevel(4);
+        var popups = singletonePopupMain.Instance!;
+        myPlayer.Lives = 4;
+        Tarnelle.Engine.Scenes.Register("SceneMap", () => new GameObject("MapMarker"));
+        play.Level.scoreInCurrentLevel = Tarnelle.Game.Data.scoreStars[0];
+        play.Level.CheckStatusOnEndLevel();
+        Assert.True(play.StepUntil(() => popups.GetOpenedPopup("LevelComplete")?.GetComponent<LevelCompletePopup>()?.tapHandShare is { ActiveSelf: true }, 50 * 10));
+
+        play.TapWidget("Close", DialogTemplates.Complete);
+        Assert.False(popups.IsPopupOpened("LevelComplete"));
+        play.Host.InjectKey(Key.Escape);
+        play.Step(2);
+        play.TapWidget("Leave", InLevelDialogTemplates.Quit);
+
+        Assert.Equal(4, myPlayer.Lives);
+        Assert.True(play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == "SceneMap", 50));
+    }
+
+    [Fact]
     public void Winning_the_first_level_shows_the_welcome_gold_and_collecting_closes_it()
     {
         using var play = PlayHarness.FromLevel(1);

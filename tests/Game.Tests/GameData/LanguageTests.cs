@@ -92,6 +92,19 @@ public sealed class LanguageTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == Tarnelle.Engine.Services.LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("<r/>")]
+    [InlineData("<resources><other name=\"x\">not a string</other></resources>")]
+    [InlineData("<r><string>no name</string></r>")]
+    public void AWellFormedFileWithoutTextsKeepsThePreviousTableAndWarns(string xml)
+    {
+        Language.LoadTable("""<r><string name="x">kept</string></r>""");
+        using var log = new CapturedLog();
+        Language.LoadTable(xml);
+        Assert.Equal("KEPT", Language.Get("x"));
+        Assert.Contains(log.Lines, l => l.Level == Tarnelle.Engine.Services.LogLevel.Warning);
+    }
+
     [Fact]
     public void TheLanguageCreatedLastServesTheLookUps()
     {

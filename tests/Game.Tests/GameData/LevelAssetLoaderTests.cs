@@ -69,7 +69,24 @@ public class LevelAssetLoaderTests : IDisposable
         { Edit(r => r["paths"] = new JsonArray()), "paths" },
         { Edit(r => r.Remove("levelData")), "levelData" },
         { "{ not json", "(file)" },
+        { Edit(r => Fields(r)["typeOfBalls"] = new JsonArray()), "typeOfBalls" },
+        { Edit(r => r["paths"]![0]!["controlPoints"] = Points(10, _ => (1, 1))), "paths[0].controlPoints" },
+        { Edit(r => r["paths"]![0]!["controlPoints"] = Points(4, i => (i, 0))), "paths[0].controlPoints" },
+        { Edit(r => r["paths"]![0]!["controlPoints"] = Points(10, i => (i * 0.05f, 0))), "paths[0].controlPoints" },
+        { Edit(r => r["paths"]![0]!["controlPoints"] = Points(10, i => (i * 1e6f, i % 2 * 1e6f))), "paths[0].controlPoints" },
+        { Edit(r => Fields(r)["pathTextureNumber"] = 4), "pathTextureNumber" },
+        { Edit(r => Fields(r)["pathTextureNumber"] = -1), "pathTextureNumber" },
+        { Edit(r => Fields(r)["backgroundNumber"] = 0), "backgroundNumber" },
+        { Edit(r => Fields(r)["backgroundNumber"] = 15), "backgroundNumber" },
+        { Edit(r => Fields(r)["numberOfBallsInCurrentLevel"] = 2147483647), "numberOfBallsInCurrentLevel" },
+        { Edit(r => Fields(r)["speedOfBallInPath"] = -5), "speedOfBallInPath" },
+        { Edit(r => Fields(r)["speedOfBallInPath"] = 100000), "speedOfBallInPath" },
+        { Edit(r => Fields(r)["speedOfBallShot"] = 0), "speedOfBallShot" },
     };
+
+    /// <summary>A control point list of n points at the given x and y.</summary>
+    private static JsonArray Points(int n, Func<int, (float x, float y)> at) =>
+        new([.. Enumerable.Range(0, n).Select(i => (JsonNode)new JsonArray(at(i).x, at(i).y, 0))]);
 
     [Theory]
     [MemberData(nameof(Malformed))]

@@ -59,3 +59,20 @@ public class LevelSetupTests
         Assert.Equal(300, play.Score);
     }
 }
+
+[Collection("Statics")]
+public sealed class LevelTextsTests
+{
+    [Theory]
+    [InlineData(5, 331)]
+    [InlineData(200, 420)]
+    [InlineData(12, 500)]
+    public void EveryLevelTheTableHoldsShowsItsOwnNameAfterAnotherLevel(int before, int level)
+    {
+        using (Tarnelle.Game.Tests.Play.PlayHarness.FromLevel(before)) { }
+        using var play = Tarnelle.Game.Tests.Play.PlayHarness.FromLevel(level);
+
+        Assert.Equal($"Level {level}", Tarnelle.Game.Data.levelName);
+        Assert.Equal(Tarnelle.Game.Data.GetLevel(level - 1).levelDescription, Tarnelle.Game.Data.levelDescription);
+    }
+}

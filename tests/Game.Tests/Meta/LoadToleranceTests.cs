@@ -17,8 +17,9 @@ public class LoadToleranceTests : ProfileFixture
     /// <summary>Each case: the saved text, what the profile must hold after loading it, and whether anything was dropped.</summary>
     public static TheoryData<string, string, Action, bool> Cases => new()
     {
-        { "null gold reads as none", Good.Replace("\"Gold\":30", "\"Gold\":null"), () => Assert.Equal(0, myPlayer.Gold), false },
+        { "null gold reads as none and is kept aside", Good.Replace("\"Gold\":30", "\"Gold\":null"), () => Assert.Equal(0, myPlayer.Gold), true },
         { "a missing counter is the new player's", Good.Replace("\"DailyGiftCounter\":3,", ""), () => Assert.Equal(1, myPlayer.DailyGiftCounter), false },
+        { "null scores read as none and are kept aside", Good.Replace("[\"1_100\",\"2_200\",\"3_300\"]", "null"), () => Assert.Empty(myPlayer.LevelsScores), true },
         { "one sound switch leaves music off", Good.Replace("[false,true]", "[true]"),
             () => Assert.Equal((true, false), (myPlayer.SoundSettings, myPlayer.MusicSettings)), false },
         { "the first score of a level wins", Good.Replace("\"1_100\",", "\"3_100\",\"1_100\","),

@@ -1,4 +1,5 @@
 using Tarnelle.Engine.Services;
+using Tarnelle.Game.Scenes;
 
 namespace Tarnelle.Game.Tests.Play;
 
@@ -52,5 +53,28 @@ public sealed class DirectLevelStartTests
         play.Step(2);
 
         Assert.True(LevelContinuePopup.Instance!.watchVideoRoot!.ActiveSelf);
+    }
+}
+
+[Collection("Statics")]
+public sealed class RefusedLevelFileTests
+{
+    [Theory]
+    [InlineData("\"typeOfBalls\": [", "\"typeOfBalls\": [], \"unused\": [")]
+    [InlineData("\"backgroundNumber\": ", "\"backgroundNumber\": 99, \"unusedNumber\": ")]
+    [InlineData("\"speedOfBallInPath\": ", "\"speedOfBallInPath\": -3, \"unusedSpeed\": ")]
+    public void ALevelFileThatCannotBePlayedShowsANoticeOnTheTitleInsteadOfALevelThatNeverStarts(string field, string broken)
+    {
+        string shipped = File.ReadAllText(Path.Combine(Tarnelle.Engine.Resources.Root, "motionpath", "Level3.json"));
+        using var play = PlayHarness.FromFixture(3, shipped.Replace(field, broken, StringComparison.Ordinal), waitForPlay: false);
+
+        // Through the loading screen, as every way back to the title goes.
+        Assert.True(play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == TitleScene.Name, 45), string.Join("|", play.Host.Log.Errors) + Tarnelle.Engine.Scenes.ActiveName);
+        play.Step(3);
+
+        Assert.True(singletonePopupMain.Instance!.IsPopupOpened(DialogKeys.Info));
+        Assert.Contains(Tarnelle.Engine.GameObject.FindAll<Tarnelle.Engine.UI.Text>(), t => t.Value.Contains("Level 3 could not be opened", StringComparison.Ordinal));
+        Assert.Single(play.Host.Log.Errors);
+        Assert.Contains("Level 3 could not be set up", play.Host.Log.Errors.First());
     }
 }

@@ -207,8 +207,11 @@ internal sealed class PlayHarness : IDisposable
         return harness.WaitForPlay(levelNumber);
     }
 
-    /// <summary>A level file written by the test (the text of "motionpath/Level" + number), in a fresh assets folder.</summary>
-    public static PlayHarness FromFixture(int levelNumber, string levelText, int seed = 3)
+    /// <summary>
+    /// A level file written by the test (the text of "motionpath/Level" + number), in a fresh assets
+    /// folder; with <paramref name="waitForPlay"/> false the scene is only loaded (a file the game refuses).
+    /// </summary>
+    public static PlayHarness FromFixture(int levelNumber, string levelText, int seed = 3, bool waitForPlay = true)
     {
         string folder = Directory.CreateTempSubdirectory("tarnelle-assets-").FullName;
         var shipped = ShippedAssets();
@@ -218,17 +221,16 @@ internal sealed class PlayHarness : IDisposable
             CopyFolder(System.IO.Path.Combine(shipped, sub), System.IO.Path.Combine(folder, sub));
         Directory.CreateDirectory(System.IO.Path.Combine(folder, "motionpath"));
         File.WriteAllText(System.IO.Path.Combine(folder, "motionpath", $"Level{levelNumber}.json"), levelText);
-        return StartScene(new PlayHarness(seed, folder), levelNumber);
+        return StartScene(new PlayHarness(seed, folder), levelNumber, waitForPlay);
     }
 
-    private static PlayHarness StartScene(PlayHarness harness, int levelNumber)
+    private static PlayHarness StartScene(PlayHarness harness, int levelNumber, bool waitForPlay = true)
     {
         Data.currentLevel = levelNumber - 1;
-        SceneGame.Register();
-        // The level's ways out pass through the loading screen.
-        Tarnelle.Engine.Scenes.Register(DefaultSetting.sceneInGameLoading, Tarnelle.Game.Scenes.LoadingScreens.BuildInGameLoading);
+        // Every scene of the game, as the App registers them: a level may leave for the title.
+        Tarnelle.Game.Scenes.GameScenes.RegisterAll();
         harness.Host.LoadScene(SceneGame.Name);
-        return harness.WaitForPlay(levelNumber);
+        return waitForPlay ? harness.WaitForPlay(levelNumber) : harness;
     }
 
     private PlayHarness WaitForPlay(int levelNumber)

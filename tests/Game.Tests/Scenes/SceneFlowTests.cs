@@ -85,15 +85,18 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayerStartsWithBothSwitchesOnAndOnlyANewPlayersProfileIsSaved()
+    public void ANewPlayerStartsWithBothSwitchesOnAndOnlyTheSignInIsSaved()
     {
         Assert.Empty(myPlayer.LevelsScores);
         Assert.True(myPlayer.SoundSettings && myPlayer.MusicSettings);
         Assert.Equal(1f, singletoneMusicAndSound.Instance.music.musicVolumeMultiplier);
-        // The achievements' sign-in saves the profile at launch: it must be the new player's, never an empty one.
+        // The achievements' sign-in at start-up records the local player's id over the new player's
+        // profile (never over an empty one read before the save), and nothing else changes.
         string saved = new FileKeyValueStore(_dataFolder).GetString(DefaultSetting.TarnelDataPref);
         Assert.Contains("\"Lives\":5", saved);
         Assert.Contains("\"SoundMusicSettings\":[true,true]", saved);
+        Assert.Contains("\"LevelsScores\":[]", saved);
+        Assert.Equal(LocalGameService.UserId, myPlayer.GoogleID);
     }
 
     [Fact]

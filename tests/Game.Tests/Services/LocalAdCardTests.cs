@@ -38,6 +38,27 @@ public sealed class LocalAdCardTests : ServiceWorld
         Assert.Equal(1, paid);
     }
 
+    [Theory]
+    [InlineData(1e30f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(-5f)]
+    public void A_card_of_any_configured_countdown_can_be_closed_within_thirty_seconds(float seconds)
+    {
+        ServiceSettings.Current = new ServiceSettings { adCardSeconds = seconds };
+        OrbixAdsNew ads = OrbixAdsNew.Instance!;
+        Host.RunFrames(1);
+        ads.LoadRewardedAd();
+
+        ads.ShowAdsReward(() => { });
+        AdCard card = Card();
+        Host.RunSeconds(AdCard.LongestCountdown + 0.1f);
+        card.Close();
+
+        Assert.True(card == null);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void A_card_restores_the_time_scale_a_pause_dialog_had_set()
     {

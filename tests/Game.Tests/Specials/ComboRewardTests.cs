@@ -39,6 +39,27 @@ public class ComboRewardTests
         Assert.Equal(1, play.Level.destroyedBallByType.GetValueOrDefault(countedAs));
     }
 
+    [Fact]
+    public void A_reward_due_just_after_a_shot_goes_to_the_ball_made_next_and_counts_under_its_own_name()
+    {
+        using var play = SpecialsPlay.Start();
+        Tarnelle.Game.Data.arrayOfBallsForShootingCurrrentLevel = [new Balls("blue", "ball_blue"), new Balls("red", "ball_red"), new Balls("yellow", "ball_yellow")];
+        PlayHarness.Hold("ball_blue");
+        play.Level.comboCounter = 2;
+        GameBehaviour.CheckCreatingPowerUpFromCombo("ball_green", default);
+        play.Step(RewardSteps - 4);
+
+        var shooter = PlayHarness.Shooter;
+        shooter.ShotCurentBall();
+        shooter.CreateBallForShooter();
+        Assert.True(shooter.currentBallToShoot == null);
+        play.Step(10);
+
+        Assert.Equal("ball_color", shooter.typeBallToShoot);
+        Assert.Equal("ball_color", shooter.currentBallToShoot!.GetComponent<Ball>()!.ballType);
+        Assert.Equal(new Dictionary<string, int> { ["ball_color"] = 1 }, play.Level.destroyedBallByType);
+    }
+
     [Theory]
     [InlineData(1, "ball_blue")]
     [InlineData(3, "ball_light")]

@@ -87,6 +87,45 @@ public class StickyBallTests
     }
 
     [Fact]
+    public void The_sticky_ball_leaves_its_chain_at_the_end_of_its_stop_whatever_ran_meanwhile()
+    {
+        var (play, sticky) = StickyLevel();
+        using var _ = play;
+        GameBehaviour.DetectTypeOfPowerUpFromPath("speedy", Vector3.Zero);
+        play.Step(50);
+        sticky.ActivateSticky();
+        play.Step(300);
+        Assert.False(play.Level.isSomePowerUpActivated);
+
+        GameBehaviour.DetectTypeOfPowerUpFromPath("slow", Vector3.Zero);
+        play.Step(5);
+        Assert.NotEqual("sticky", play.Level.activePowerUpName);
+        play.StepUntil(() => play.Level.globalMoving, StickySteps);
+        play.Step(2);
+
+        Assert.True(play.Level.globalMoving);
+        Assert.Equal(["ball_red", "ball_blue"], play.Kinds());
+    }
+
+    [Theory]
+    [InlineData(6.1f)]
+    [InlineData(7.3f)]
+    [InlineData(0.7f)]
+    public void The_speedy_shot_gives_back_the_exact_shot_speed_it_found(float shotSpeed)
+    {
+        var (play, _) = StickyLevel();
+        using var __ = play;
+        Tarnelle.Game.Data.speedOfBallShot = shotSpeed;
+
+        GameBehaviour.DetectTypeOfPowerUpFromPath("speedy", Vector3.Zero);
+        play.Step(5);
+        Assert.Equal(shotSpeed + DefaultSetting.speedInSpeedyPowerUp, Tarnelle.Game.Data.speedOfBallShot, 3);
+        play.Step(320);
+
+        Assert.Equal(shotSpeed, Tarnelle.Game.Data.speedOfBallShot);
+    }
+
+    [Fact]
     public void The_green_glaze_is_full_after_two_seconds_and_stays()
     {
         var (play, sticky) = StickyLevel();

@@ -17,6 +17,8 @@ public static class InLevelDialogTemplates
     public const string Reward = "popupReward";
     public const string RewardGift = "popupRewardInit";
     public const string Play = "popupLevelPlay";
+    public const string BuyGold = "popupBuyGold";
+    public const string BuyBooster = "popupBuyBooster";
 
     public static void RegisterAll()
     {
@@ -25,6 +27,8 @@ public static class InLevelDialogTemplates
         Templates.Register(Reward, BuildReward);
         Templates.Register(RewardGift, BuildRewardGift);
         Templates.Register(Play, BuildPlay);
+        Templates.Register(BuyGold, BuildBuyGold);
+        Templates.Register(BuyBooster, BuildBuyBooster);
     }
 
     /// <summary>Sets the manager's template slots of the dialogs registered here.</summary>
@@ -35,7 +39,44 @@ public static class InLevelDialogTemplates
         manager.popupReward = Reward;
         manager.rewardInit = RewardGift;
         manager.popupLevelPlay = Play;
+        manager.popupBuyGold = BuyGold;
+        manager.popupBuyBooster = BuyBooster;
     }
+
+    /// <summary>A pack of 3 of one booster for gold: its name, its price and the buy button.</summary>
+    private static GameObject BuildBuyBooster() => new FramedDialog<BuyBoosterPopup>(BuyBooster, new Vector2(560, 440), "", DialogKit.Sky)
+    {
+        Content = (popup, panel) =>
+        {
+            popup.popupTitleTxt = panel.Find("Title/Text")?.GameObject.GetComponent<Text>();
+            popup.popupDescriptionTxt = DialogKit.Label(panel, "Description", "", 30, new Vector2(480, 90), new Vector2(0, 90));
+            popup.boosterName = DialogKit.Label(panel, "BoosterName", "", 40, new Vector2(420, 56), new Vector2(0, 10), DialogKit.Gold);
+            popup.boosterCost = DialogKit.Label(panel, "Cost", "", 36, new Vector2(200, 50), new Vector2(30, -60));
+            DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 44, new Vector2(-60, -60));
+        },
+        Buttons = [new DialogButton<BuyBoosterPopup>("Buy", "Buy", DialogKit.Leaf, p => p.BuyBooster(), IconKind.Check)],
+        Close = p => p.HideBuyBoosterPopup(),
+    }.Build();
+
+    /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows.</summary>
+    private static GameObject BuildBuyGold() => new FramedDialog<BuyGoldPopup>(BuyGold, new Vector2(640, 540), "Get gold", DialogKit.Gold)
+    {
+        Content = (popup, panel) =>
+        {
+            DialogKit.Label(panel, "GoldCaption", "Your gold", 28, new Vector2(200, 40), new Vector2(-70, 150), DialogKit.Gold);
+            popup.existingGold = DialogKit.Label(panel, "ExistingGold", "0", 40, new Vector2(160, 50), new Vector2(90, 150));
+            int i = 0;
+            foreach (string pack in DefaultSetting.pricePackagesString.Values)
+            {
+                int at = i;
+                var place = new Vector2(-190f + 190f * (at % 3), 40f - 130f * (at / 3));
+                var button = DialogKit.Button(panel, "Pack" + at, "0", new Vector2(170, 104), place, DialogKit.Leaf, () => popup.BuyPackageOfGold(pack), IconKind.Coin);
+                popup.goldValues[at] = button.Transform.Find("Label/Text")?.GameObject.GetComponent<Text>();
+                i++;
+            }
+        },
+        Close = p => p.HideBuyGoldsPopup(),
+    }.Build();
 
     private static GameObject BuildPause() => new FramedDialog<LevelPausePopup>(Pause, new Vector2(460, 340), "Paused", DialogKit.Sky)
     {

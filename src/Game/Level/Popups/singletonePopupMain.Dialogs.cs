@@ -22,7 +22,7 @@ public partial class singletonePopupMain
     // Title scene.
     public string? askUpdate, popupUpdate;
     // Advertisements, shop and offers.
-    public string? popupLoadingAds, popupBuyGold, popupShop, popupSuperSale;
+    public string? popupLoadingAds, popupBuyGold, popupShop, popupSuperSale, popupConfirmPurchase;
     // Game service, friends, ranking, sharing and feedback.
     public string? popupGoogleService, popupFbConnect, popupFacebookAccount, popupWebFBError, connectFbInform, popupLoading,
         popupInviteFriends, popupSendLives, popupLeaderboard, popupFeedback, moreGamesPopup, popupShareInvite,
@@ -76,12 +76,14 @@ public partial class singletonePopupMain
     public void ShowBuyBoosterPopup(int boosterNum)
     {
         GameObject popup = ShowPopup(popupBuyBooster, DialogKeys.BuyBooster);
+        popup.GetComponent<BuyBoosterPopup>()?.OnShow(boosterNum);
         AddGoldStockToPopup(popup);
     }
 
     public void HideBuyBoosterPopup() => HidePopup(DialogKeys.BuyBooster);
 
-    public void ShowInfoPopup(string title, string description, int fontSize) => ShowPopup(popupInfo, DialogKeys.Info);
+    public void ShowInfoPopup(string title, string description, int fontSize) =>
+        ShowPopup(popupInfo, DialogKeys.Info).GetComponent<InfoPopup>()?.ShowInfoPopup(title, description, fontSize);
 
     public void HideInfoPopup() => HidePopup(DialogKeys.Info);
 
@@ -229,7 +231,12 @@ public partial class singletonePopupMain
 
     public void HideLoadingPopupAds() => HidePopup(DialogKeys.LoadingAds);
 
-    public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold);
+    public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold).GetComponent<BuyGoldPopup>()?.OnShow();
+
+    /// <summary>The desktop store's "Confirm purchase" form.</summary>
+    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.ConfirmPurchase);
+
+    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.ConfirmPurchase);
 
     public void HideBuyGoldPopup() => HidePopup(DialogKeys.BuyGold);
 

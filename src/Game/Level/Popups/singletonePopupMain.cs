@@ -44,7 +44,25 @@ public partial class singletonePopupMain : Component
         }
     }
 
-    internal static void ResetStatics() => instance = null;
+    /// <summary>A notice the next scene's manager shows as it starts (a level that could not be opened tells the title).</summary>
+    private static (string title, string text, string fromScene)? s_noticeForNextScene;
+
+    public static void ShowInfoInNextScene(string title, string text) => s_noticeForNextScene = (title, text, Tarnelle.Engine.Scenes.ActiveName);
+
+    protected override void OnStarted()
+    {
+        if (s_noticeForNextScene is not { } notice || instance != this || notice.fromScene == Tarnelle.Engine.Scenes.ActiveName) return;
+        s_noticeForNextScene = null;
+        ShowInfoPopup(notice.title, notice.text, NoticeFontSize);
+    }
+
+    private const int NoticeFontSize = 30;
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        s_noticeForNextScene = null;
+    }
 
     // Game time.
 

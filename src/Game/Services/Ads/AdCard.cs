@@ -42,9 +42,16 @@ public sealed class AdCard : Component
         Canvas canvas = root.GameObject.AddComponent<Canvas>();
         canvas.SortingOrder = CardSortingOrder;
         AdCard card = root.GameObject.AddComponent<AdCard>();
-        card.Build(kind, pauseGame, ServiceSettings.Current.adCardSeconds);
+        card.Build(kind, pauseGame, CountdownSeconds(ServiceSettings.Current.adCardSeconds));
         return card;
     }
+
+    /// <summary>The longest countdown a settings file may ask for; the game stands still while a card shows.</summary>
+    public const float LongestCountdown = 30f;
+
+    /// <summary>The settings' countdown kept within 0 to 30 s (a huge or broken value would hold the game for good).</summary>
+    public static float CountdownSeconds(float setting) =>
+        float.IsNaN(setting) ? new ServiceSettings().adCardSeconds : Math.Clamp(setting, 0f, LongestCountdown);
 
     private void Build(Kind cardKind, bool pauseGame, float seconds)
     {
