@@ -28,6 +28,9 @@ if (DisplayCheck.Missing() is { } missing)
 
 if (!Tarnelle.App.DesktopServices.Install()) return 1;
 Platform.Network = offline ? NetworkReachability.Offline() : NetworkReachability.FromInterfaces();
+// The game's sounds take a few tenths of a second to build: they are built while the window opens
+// (each lands in the look cache, where the audio front finds it).
+_ = Task.Run(Tarnelle.Game.SoundLibrary.Prebuild);
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 GameScenes.RegisterAll();
 // A level asked for on the command line opens after the whole launch, in place of the title.

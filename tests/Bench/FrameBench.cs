@@ -1,107 +1,124 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Desktop.Hosting;
-using Tarnelle.Engine.UI;
-using Tarnelle.Game.Looks;
-using Tarnelle.Game.Scenes;
+using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Bench;
 
 /// <summary>
-/// Frame time of a crowded level: three chains of 120 rolling, shaded balls, about 300 live
-/// particles and a display of 20 texts, drawn at 1280x720 as fast as the machine allows for ten
-/// seconds. Prints the median and 99th percentile of the frame times as its last line.
+/// Frame times in the real window (under a virtual display when there is no screen), drawn as fast
+/// as the machine allows at the game's fixed frame time. By default: shipped levels played by the
+/// scripted player from the roll-in to the result dialog, each frame counted in the phase it
+/// showed (first second, play, dialog opening, dialog shown), then the floor at the busiest
+/// second's load and the ratio of the levels' play median to the floor's. "--floor" draws only the
+/// floor at the load the last level run saved; "--synthetic" draws the made-up crowded scene;
+/// "--map" sweeps the real world map from end to end.
 /// </summary>
 internal static class FrameBench
 {
-    private const string SceneName = "Bench.Frame";
+    private static readonly int[] Levels = [455, 151];
+    private const float FloorSeconds = 8f;
+    private const string LoadFile = "frame-load.txt";
 
     public static int Run(string[] args)
     {
-        float seconds = args.Length == 2 && args[0] == "--seconds" ? float.Parse(args[1], CultureInfo.InvariantCulture) : 10f;
+        string mode = args.FirstOrDefault(a => a is "--floor" or "--synthetic" or "--map") ?? "levels";
+        int at = Array.IndexOf(args, "--seconds");
+        float seconds = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], CultureInfo.InvariantCulture) : 10f;
         using var display = VirtualDisplay.Ensure();
         display.UseInThisProcess();
+        Platform.Log = new RecordingLog();
+        Console.WriteLine($"display {display.Display}, window 1280x720");
 
-        Scenes.Register(SceneName, BuildScene);
-        using var host = new DesktopHost("Frame bench", 1280, 720);
-        host.Start(SceneName);
-        for (int i = 0; i < 30; i++) host.RunFrame(1f / Application.TargetFrameRate); // uploads and warm-up
-
-        var times = new List<double>();
-        var total = Stopwatch.StartNew();
-        var frame = new Stopwatch();
-        while (total.Elapsed.TotalSeconds < seconds && !host.Loop.ShouldExit)
+        switch (mode)
         {
-            frame.Restart();
-            host.RunFrame(1f / Application.TargetFrameRate);
-            times.Add(frame.Elapsed.TotalMilliseconds);
+            case "--synthetic":
+                SyntheticScene.Run(seconds);
+                break;
+            case "--map":
+                MapSweep.Run(seconds);
+                break;
+            case "--floor":
+                string saved = BenchOutput.PathOf(LoadFile);
+                if (!File.Exists(saved)) throw new InvalidOperationException($"no saved load in {saved}: run 'frame' once first");
+                var load = DrawLoad.Parse(File.ReadAllText(saved));
+                using (new DesktopHost(BenchOutput.WindowTitle, 1280, 720)) PrintFloor(load, FloorSeconds);
+                break;
+            default:
+                RunLevels();
+                break;
         }
-        int particles = GameObject.FindAll<ParticleEmitter>().Sum(e => e.LiveParticles.Count);
-        int sprites = host.Loop.LastDrawList?.World.Count ?? 0;
-        times.Sort();
-        double median = times[times.Count / 2], p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
-        Console.WriteLine($"{times.Count} frames, {sprites} world items, {particles} live particles, display {display.Display}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame: median {median:F1} ms, p99 {p99:F1} ms"));
         return 0;
     }
 
-    private static void BuildScene()
+    private static void RunLevels()
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.BackgroundColor = Colors.Hex("#101830");
-
-        var backdrop = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
-        backdrop.Sprite = LookTextures.SpriteOf(PanelLooks.Backdrop(384, 216, Colors.Hex("#2A3F7A"), Colors.Hex("#0E2A5C")), 21.6f);
-        backdrop.Transform.Position = new Vector3(0, 0, 20);
-        backdrop.GameObject.AddComponent<CoverView>();
-
-        for (int c = 0; c < 3; c++)
+        var input = new ScriptedInput();
+        using var host = new DesktopHost(BenchOutput.WindowTitle, 1280, 720, input);
+        var play = new List<double>();
+        var loads = new List<DrawLoad>();
+        int hitchesAfterFirstSecond = 0;
+        foreach (int level in Levels)
         {
-            // a long winding track so that 120 balls of 0.45 units fill it
-            var track = new Track(Enumerable.Range(0, 400).Select(i =>
-            {
-                float t = i / 399f;
-                return new Vector2(-8.5f + 17f * t, 3.2f - c * 3.1f + 1.1f * MathF.Sin(t * MathF.Tau * 3f + c));
-            }).ToArray());
-            var chain = new GameObject("Chain" + c).AddComponent<RollingChain>();
-            chain.Path = track;
-            chain.Colors = TitleScene.BallColors;
-            chain.BallDiameter = track.Length / 120f;
-            chain.Speed = 1.5f;
+            var stats = PlayLevel(host, input, level, loads, out string story, out double setUpMs);
+            hitchesAfterFirstSecond += stats.All(p => p != FirstSecond).Count(t => t > FrameStats.Hitch);
+            play.AddRange(stats.All(p => p == Play));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: set-up {setUpMs:F0} ms; {story}"));
+            Console.WriteLine("  " + MemoryReport.Now(host.AtlasPageCount));
+            Console.WriteLine(FrameStats.Header);
+            foreach (string row in stats.Rows()) Console.WriteLine(row);
         }
+        Console.WriteLine($"after the first second of each level: {hitchesAfterFirstSecond} frames over {FrameStats.Hitch} ms (goal 0)");
+        var busiest = DrawLoad.Busiest(loads, Application.TargetFrameRate);
+        File.WriteAllText(BenchOutput.PathOf(LoadFile), busiest.Save());
+        double floor = PrintFloor(busiest, FloorSeconds);
+        double median = FrameStats.Percentile(play.Order().ToList(), 0.5);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor ratio: play median {median:F1} ms / floor median {floor:F1} ms = {median / floor:F2}"));
+        if (Platform.Log is RecordingLog log && log.Errors.Any()) Console.WriteLine($"errors logged: {log.Errors.Count()}, first: {log.Errors.First()}");
+    }
 
-        for (int e = 0; e < 6; e++)
-        {
-            var burst = new GameObject("Particles" + e).AddComponent<ParticleEmitter>();
-            burst.Transform.Position = new Vector3(-7f + e * 2.8f, 0, -1f);
-            burst.Sprite = LookTextures.SpriteOf(PanelLooks.Glow(32));
-            burst.Loop = true;
-            burst.Duration = 1f;
-            burst.EmissionRate = 50f;
-            burst.MaxParticles = 50;
-            burst.StartLifetime = (1f, 1f);
-            burst.StartSpeed = (0.5f, 2f);
-            burst.StartSize = (0.1f, 0.3f);
-            burst.StartColors.AddRange(TitleScene.BallColors);
-        }
+    private const string FirstSecond = "first second", Play = "play", Opening = "dialog opening", Shown = "dialog shown";
 
-        var canvas = new GameObject("HUD").AddComponent<Canvas>();
-        canvas.RectTransform.Stretch();
-        for (int i = 0; i < 20; i++)
+    private static FrameStats PlayLevel(DesktopHost host, ScriptedInput input, int level, List<DrawLoad> loads, out string story, out double setUpMs)
+    {
+        string scene = BenchLevel.Prepare(level);
+        var player = new ScriptedPlayer(p =>
         {
-            var obj = new GameObject("Text" + i);
-            obj.Transform.SetParent(canvas.Transform, false);
-            var rect = obj.AddComponent<RectTransform>();
-            rect.AnchoredPosition = new Vector2(-420 + i % 4 * 280, 340 - i / 4 * 150);
-            rect.SizeDelta = new Vector2(260, 40);
-            var text = obj.AddComponent<Text>();
-            text.Value = i % 2 == 0 ? $"SCORE {i * 1250:000000}" : $"Level {i + 1}  x{i}";
-            text.FontSize = 24 + i % 3 * 6;
-            text.Color = i % 3 == 0 ? Colors.Hex("#FFD94A") : Color.White;
-            text.Alignment = TextAlignment.MiddleCenter;
+            input.Touch(p, TouchPhase.Began);
+            input.Touch(p, TouchPhase.Ended);
+        });
+        var clock = Stopwatch.StartNew();
+        host.Start(scene);
+        setUpMs = clock.Elapsed.TotalMilliseconds;
+        var stats = new FrameStats();
+        bool openedLastFrame = false;
+        for (int frame = 0; !player.Done && !host.Loop.ShouldExit; frame++)
+        {
+            player.Act();
+            var before = ScriptedPlayer.OpenDialogs();
+            clock.Restart();
+            host.RunFrame(1f / Application.TargetFrameRate);
+            double ms = clock.Elapsed.TotalMilliseconds;
+            var after = ScriptedPlayer.OpenDialogs();
+            bool opened = after.Except(before).Any();
+            string phase = frame < Application.TargetFrameRate ? FirstSecond
+                : opened || openedLastFrame ? Opening
+                : after.Count > 0 ? Shown : Play;
+            stats.Add(phase, ms);
+            openedLastFrame = opened;
+            if (phase == Play && host.Loop.LastDrawList is { } list) loads.Add(DrawLoad.Of(list));
         }
+        story = string.Join(", ", player.Story);
+        return stats;
+    }
+
+    private static double PrintFloor(DrawLoad load, float seconds)
+    {
+        var times = FloorScene.Run(load, seconds);
+        Console.WriteLine($"floor: {load} per frame, straight through the window library");
+        Console.WriteLine(FrameStats.Header);
+        Console.WriteLine(FrameStats.Row("floor", times));
+        return FrameStats.Percentile(times.Order().ToList(), 0.5);
     }
 }

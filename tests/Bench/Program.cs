@@ -1,6 +1,7 @@
 using Tarnelle.Bench;
 
-// Benchmarks of the game, one per mode: "frame" draws a stress scene in the real window.
+// Benchmarks of the game, one per mode: "frame" plays shipped levels in the real window, "sim" plays
+// them headless, "start" times the game's start to its first frame.
 // Failures are caught here so that the virtual display a mode started is always stopped.
 string mode = args.Length > 0 ? args[0] : "";
 try
@@ -9,6 +10,7 @@ try
     {
         "frame" => FrameBench.Run(args.Skip(1).ToArray()),
         "sim" => SimBench.Run(args.Skip(1).ToArray()),
+        "start" => StartBench.Run(args.Skip(1).ToArray()),
         _ => Usage(),
     };
 }
@@ -20,6 +22,6 @@ catch (Exception ex) when (ex is InvalidOperationException or ArgumentException 
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Bench frame [--seconds N] | sim");
+    Console.Error.WriteLine("usage: Bench frame [--floor | --synthetic [--seconds N] | --map [--seconds N]] | sim [--levels N,N,...] | start");
     return 2;
 }

@@ -1,115 +1,55 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Tarnelle.Engine;
 using Tarnelle.Game;
 
 namespace Tarnelle.Bench;
 
 /// <summary>
-/// Play speed without a window: a three-path level (a shipped two-path level with a third path
-/// mirrored from its first, its chains made long and slow so play lasts) played headless at the
-/// game's frame rate for 60 simulated seconds, the shooter firing each ball at the ball of its
-/// colour nearest to a hole. A first, untimed minute lets the runtime compile the game's code.
-/// Prints simulated seconds per wall-clock second as its last line.
+/// Play speed without a window: shipped levels at their own speeds, each played headless at the
+/// game's frame rate by the scripted player through the hole, the continue offer, the rewind, the
+/// end of the level and its result dialog. A first, untimed pass over the levels lets the runtime
+/// compile the game's code. Prints simulated seconds per wall-clock second per level and overall.
 /// </summary>
 internal static class SimBench
 {
-    private const int BaseLevel = 13;
-    private const float SimulatedSeconds = 60f;
+    public static readonly int[] Levels = [1, 50, 151, 175, 300, 455, 500];
 
     public static int Run(string[] args)
     {
-        if (args.Length > 0) throw new ArgumentException("sim takes no options");
-        string assets = WriteThreePathLevel();
-        try
+        int[] levels = args.Length == 2 && args[0] == "--levels"
+            ? args[1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
+            : args.Length == 0 ? Levels : throw new ArgumentException("sim takes only --levels N,N,...");
+        foreach (int level in levels) Play(level);
+        double simulated = 0, wall = 0;
+        foreach (int level in levels)
         {
-            Play(assets);
-            var (rate, report) = Play(assets);
-            Console.WriteLine(report);
-            Console.WriteLine(rate.ToString("F1", CultureInfo.InvariantCulture) + " simulated seconds per wall-clock second");
-            return 0;
+            var run = Play(level);
+            simulated += run.Simulated;
+            wall += run.Wall;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {level,3}: {run.Simulated / run.Wall,7:F1} simulated s per s  ({run.Simulated:F0} s simulated, {run.Player.Shots} shots; {string.Join(", ", run.Player.Story)})"));
         }
-        finally
-        {
-            Directory.Delete(assets, recursive: true);
-        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"overall: {simulated / wall:F1} simulated seconds per wall-clock second"));
+        return 0;
     }
 
-    private static (double rate, string report) Play(string assets)
+    private sealed record Result(double Simulated, double Wall, ScriptedPlayer Player);
+
+    private static Result Play(int levelNumber)
     {
         using var host = new HeadlessHost(seed: 11);
-        GameStatics.ResetAll();
-        Resources.Root = assets;
-        Data.currentLevel = BaseLevel - 1;
-        SceneGame.Register();
-        host.LoadScene(SceneGame.Name);
-        if (!host.RunUntil(() => MainScript.instance is { gameIsStarted: true }, 45 * 30))
-            throw new InvalidOperationException("the bench level did not start");
-        var level = MainScript.instance!;
-        if (level.pathsInLevel.Length != 3) throw new InvalidOperationException("the bench level needs three paths");
-
-        int shots = 0;
-        float start = Time.Elapsed;
+        string scene = BenchLevel.Prepare(levelNumber);
+        var player = new ScriptedPlayer(host.Tap);
+        host.LoadScene(scene);
         var clock = Stopwatch.StartNew();
-        while (Time.Elapsed - start < SimulatedSeconds)
+        int frames = 0;
+        while (!player.Done)
         {
-            if (Aim(level)) shots++;
+            player.Act();
             host.RunFrames(1);
+            frames++;
         }
-        double wall = clock.Elapsed.TotalSeconds;
-        int left = level.pathsInLevel.Sum(p => p.listOfAllBallsInPath.Count);
-        string state = MainScript.endGame ? "ended" : "still playing";
-        return (SimulatedSeconds / wall, $"{shots} shots, score {level.scoreInCurrentLevel}, {left} balls on the paths, level {state}");
-    }
-
-    /// <summary>Fires at the ball of the shooter's colour nearest to its hole, else at the head of the fullest path.</summary>
-    private static bool Aim(MainScript level)
-    {
-        var shooter = Shooter.instance;
-        if (shooter == null || MainScript.isGamePaused || !shooter.canShot || shooter.currentBallToShoot == null
-            || !shooter.CheckMovingBallForwardCondition())
-            return false;
-        var fullest = level.pathsInLevel.MaxBy(p => p.listOfAllBallsInPath.Count)!;
-        if (fullest.listOfAllBallsInPath.Count == 0) return false;
-        var target = level.pathsInLevel.SelectMany(p => p.listOfAllBallsInPath)
-            .Where(b => b.ballType == shooter.typeBallToShoot)
-            .MaxBy(b => (float)b.positionInPath / b.pathLevel!.pathCordinatesArray.Length)
-            ?? fullest.listOfAllBallsInPath[0];
-        var screen = Camera.Main!.WorldToScreen(target.Transform.Position);
-        shooter.SetRotationOfShooter(new System.Numerics.Vector3(screen.X, screen.Y, 0f));
-        shooter.ShotCurentBall();
-        shooter.CreateBallForShooter();
-        return true;
-    }
-
-    /// <summary>A copy of the assets folder whose bench level has a third path and long, slow chains.</summary>
-    private static string WriteThreePathLevel()
-    {
-        string shipped = Resources.Root;
-        string folder = Directory.CreateTempSubdirectory("tarnelle-sim-").FullName;
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(shipped, file);
-            if (relative.StartsWith("motionpath", StringComparison.Ordinal)) continue;
-            string target = Path.Combine(folder, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        string name = $"Level{BaseLevel}.json";
-        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, "motionpath", name)))!;
-        var paths = level["paths"]!.AsArray();
-        var mirrored = paths[0]!.DeepClone();
-        foreach (var point in mirrored["controlPoints"]!.AsArray())
-            point![0] = -point[0]!.GetValue<float>();
-        mirrored["crossings"] = new JsonArray();
-        paths.Add(mirrored);
-        var fields = level["levelData"]!;
-        fields["speedOfBallInPath"] = 4;
-        fields["numberOfBallOnStartInit"] = 8;
-        fields["numberOfBallsInCurrentLevel"] = 45;
-        Directory.CreateDirectory(Path.Combine(folder, "motionpath"));
-        File.WriteAllText(Path.Combine(folder, "motionpath", name), level.ToJsonString());
-        return folder;
+        return new Result(frames * host.FrameSeconds, clock.Elapsed.TotalSeconds, player);
     }
 }

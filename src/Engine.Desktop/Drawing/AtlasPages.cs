@@ -15,7 +15,7 @@ internal sealed class AtlasPages : IDisposable
     public const int PageSize = 2048;
     public static readonly RollGrid Grid = new(CellPixels: 64, CellsPerRow: PageSize / 64, Rows: 4, PagePixels: PageSize);
 
-    private readonly AtlasPacker _packer = new(PageSize, padding: 2, firstPageReserved: Grid.BandPixels);
+    private AtlasPacker _packer = NewPacker();
     private readonly List<Texture2D> _pages = [];
     private readonly Dictionary<Texture, (int Version, AtlasRegion Region)> _sprites = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, (int Version, int Cell)> _cells = new(ReferenceEqualityComparer.Instance);
@@ -103,6 +103,17 @@ internal sealed class AtlasPages : IDisposable
         foreach (var page in _pages) Raylib.UnloadTexture(page);
         _pages.Clear();
     }
+
+    /// <summary>Lets every picture go; those still drawn are uploaded again when they are next drawn.</summary>
+    public void Forget()
+    {
+        Dispose();
+        _sprites.Clear();
+        _cells.Clear();
+        _packer = NewPacker();
+    }
+
+    private static AtlasPacker NewPacker() => new(PageSize, padding: 2, firstPageReserved: Grid.BandPixels);
 
     private Texture2D Page(int index)
     {

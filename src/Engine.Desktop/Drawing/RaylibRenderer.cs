@@ -36,6 +36,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list)
     {
+        foreach (var texture in list.Preloads) Preload(texture);
         var map = WindowMapping.For(list);
         var (r, g, b, a) = list.Background.ToBytes();
         Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
@@ -57,6 +58,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         int released = _atlas.Release(live) + _repeats.Release(live);
         _log.Info($"renderer: {released} pictures no object uses left graphics memory");
+    }
+
+    /// <summary>Puts a texture where it will be drawn from: a repeating one on its own, others on an atlas page.</summary>
+    private void Preload(Texture texture)
+    {
+        if (texture.WrapRepeat) _repeats.Get(texture);
+        else _atlas.Sprite(texture);
+    }
+
+    /// <summary>
+    /// Lets go of every uploaded picture (a new scene draws others); what is still drawn is uploaded
+    /// again when next drawn, what is to be preloaded with the next frame is uploaded then.
+    /// </summary>
+    public void ForgetPictures()
+    {
+        _atlas.Forget();
+        _repeats.Dispose();
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Tarnelle.Engine.Desktop.Audio;
 using Tarnelle.Engine.Desktop.Drawing;
 using Tarnelle.Engine.Services;
@@ -17,9 +18,12 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioDevice _audio;
+    private string? _scene;
+    private int _framesInScene;
 
     /// <param name="title">The window's title: the game's name.</param>
-    public DesktopHost(string title, int width = 1280, int height = 720)
+    /// <param name="input">Where input comes from; the window's mouse and keys unless a script plays instead.</param>
+    public DesktopHost(string title, int width = 1280, int height = 720, IInputSource? input = null)
     {
         var log = Platform.Log;
         _window = RaylibWindow.Open(title, width, height, log);
@@ -29,14 +33,18 @@ public sealed class DesktopHost : IDisposable
         Engine.Audio.Device = _audio;
         Application.UrlOpener = OpenInBrowser;
         Resources.UnusedTexturesReleaser = _renderer.ReleaseUnused;
+        Application.ClipboardWriter = Raylib_cs.Raylib.SetClipboardText;
         Screen.Width = _window.Width;
         Screen.Height = _window.Height;
-        Loop = new GameLoop(_window, _renderer, _window);
+        Loop = new GameLoop(input ?? _window, _renderer, _window);
     }
 
     public GameLoop Loop { get; }
 
     public RaylibWindow Window => _window;
+
+    /// <summary>The GPU pages the pictures are packed on (2048 x 2048 each).</summary>
+    public int AtlasPageCount => _renderer.AtlasPageCount;
 
     /// <summary>Builds the first scene and runs frames until the end; with a frame limit, stops after it.</summary>
     public void Run(string firstScene, DesktopOptions options)
@@ -66,9 +74,11 @@ public sealed class DesktopHost : IDisposable
             float seconds = fixedTime || frame == 1 ? (float)frameSeconds : (float)(now - frameStart);
             frameStart = now;
             RunFrame(seconds, screenshot);
+            if (frame == 1) LogFirstFrame();
             if (!goOn) break;
             // The next frame is due one frame after this one began; a late frame starts at once.
-            _window.WaitReadingInput(clock, frameStart + frameSeconds);
+            // Minimised, or paused in the background, a few frames a second are enough.
+            _window.WaitReadingInput(clock, frameStart + 1.0 / GameLoop.FrameRateNow);
         }
     }
 
@@ -78,10 +88,37 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: draw, optional screenshot of exactly this frame, show.</summary>
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
+        // A new scene draws other pictures: the old scene's leave the GPU pages before its first
+        // frame, and what building it left behind is collected once its second frame is shown
+        // (the first is shown as soon as it can be).
+        if (Scenes.ActiveName != _scene)
+        {
+            _scene = Scenes.ActiveName;
+            _framesInScene = 0;
+            _renderer.ForgetPictures();
+        }
+        _framesInScene++;
         _window.BeginFrame();
         Loop.RunFrame(seconds);
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
         _window.EndFrame();
+        _audio.Update();
+        if (_framesInScene == 2) ReleaseSetUpGarbage();
+    }
+
+    private static void ReleaseSetUpGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    public const string FirstFrameNote = "first frame shown";
+
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Platform.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFrameNote} {ms:F0} ms after the start"));
     }
 
     public void Dispose()

@@ -14,6 +14,7 @@ internal sealed class InputEdgeQueue
     private readonly Queue<(bool Down, Vector2 At)> _edges = new();
     private readonly List<Key> _keys = [];
     private readonly StringBuilder _typed = new();
+    private float _wheel;
     private bool _sampledDown;
     private bool _reportedDown;
     /// <summary>The last frame reported a whole tap; the game ends that touch in the next frame.</summary>
@@ -32,7 +33,9 @@ internal sealed class InputEdgeQueue
 
     public void AddText(string text) => _typed.Append(text);
 
-    /// <summary>This frame's input: queued key presses and text, and the next pointer edges.</summary>
+    public void AddWheel(float move) => _wheel += move;
+
+    /// <summary>This frame's input: queued key presses, text and wheel moves, and the next pointer edges.</summary>
     public InputState Take(Vector2 pointer, IReadOnlySet<Key> held)
     {
         bool pressed = false, released = false;
@@ -68,7 +71,9 @@ internal sealed class InputEdgeQueue
             KeysHeld = held,
             KeysPressed = _keys.ToArray(),
             TypedText = _typed.ToString(),
+            WheelDelta = _wheel,
         };
+        _wheel = 0;
         _keys.Clear();
         _typed.Clear();
         return state;

@@ -42,6 +42,8 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
 
     public bool IsFocused => Raylib.IsWindowFocused();
 
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
     public bool CloseRequested => _closed || Raylib.WindowShouldClose();
 
     /// <summary>Reads the input now, keeping its edges for the next frame.</summary>
@@ -62,8 +64,7 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
         while (clock.Elapsed.TotalSeconds < untilSeconds)
         {
             Thread.Sleep(1);
-            Raylib.PollInputEvents();
-            SampleInput();
+            PollEvents();
         }
     }
 
@@ -88,7 +89,14 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
             _screenshots.Clear();
         }
         Raylib.SwapScreenBuffer();
+        PollEvents();
+    }
+
+    /// <summary>The wheel's move is counted per event poll, so it is read right after each one.</summary>
+    private void PollEvents()
+    {
         Raylib.PollInputEvents();
+        _input.AddWheel(Raylib.GetMouseWheelMove());
         SampleInput();
     }
 

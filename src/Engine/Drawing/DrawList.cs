@@ -30,6 +30,9 @@ public sealed class DrawList
 
     public IReadOnlyList<UiItem> Ui => _ui;
 
+    /// <summary>Textures to upload now though nothing draws them yet (<see cref="TexturePreload"/>).</summary>
+    public IReadOnlyList<Texture> Preloads { get; internal set; } = [];
+
     public float PixelsPerUnit => ScreenHeight / (2f * CameraOrthographicSize);
 
     /// <summary>World point to screen pixels (bottom-left origin, y up).</summary>

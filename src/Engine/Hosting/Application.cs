@@ -11,10 +11,20 @@ public static class Application
 
     public static bool IsFocused { get; internal set; } = true;
 
+    public static bool IsMinimised { get; internal set; }
+
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Opens a web address; the desktop backend sets this to the system's browser.</summary>
     public static Action<string> UrlOpener { get; set; } = url => Platform.Log.Info($"Open URL: {url}");
+
+    /// <summary>Puts a text on the system clipboard; the desktop backend sets this, headless runs keep the text.</summary>
+    public static Action<string> ClipboardWriter { get; set; } = text => ClipboardText = text;
+
+    /// <summary>The last text put on the clipboard through the default writer (what a headless run copied).</summary>
+    public static string? ClipboardText { get; private set; }
+
+    public static void CopyToClipboard(string text) => ClipboardWriter(text);
 
     public static void Quit() => QuitRequested = true;
 
@@ -33,8 +43,11 @@ public static class Application
     internal static void ResetStatics()
     {
         IsFocused = true;
+        IsMinimised = false;
         QuitRequested = false;
         UrlOpener = url => Platform.Log.Info($"Open URL: {url}");
+        ClipboardWriter = text => ClipboardText = text;
+        ClipboardText = null;
         s_screenshotRequests.Clear();
     }
 }

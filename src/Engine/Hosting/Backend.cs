@@ -9,6 +9,9 @@ public interface IWindow
 
     bool IsFocused { get; }
 
+    /// <summary>The window is minimised: nothing of it shows.</summary>
+    bool IsMinimised { get; }
+
     /// <summary>The player asked to close the window.</summary>
     bool CloseRequested { get; }
 

@@ -16,6 +16,7 @@ internal static class EngineStatics
         Scenes.ResetStatics();
         Resources.ResetStatics();
         Camera.ResetStatics();
+        TexturePreload.ResetStatics();
         Screen.ResetStatics();
         Input.ResetStatics();
         UiInput.ResetStatics();

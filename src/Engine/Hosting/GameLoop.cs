@@ -12,11 +12,15 @@ public sealed class GameLoop
 {
     public const int MaxStepsPerFrame = 5;
 
+    /// <summary>Frames per second while nobody is watching: minimised, or in the background with time stopped.</summary>
+    public const int IdleFrameRate = 10;
+
     private readonly IInputSource? _input;
     private readonly IRenderer? _renderer;
     private readonly IWindow? _window;
     private double _stepAccumulator;
     private bool? _pendingFocus;
+    private bool? _pendingMinimised;
 
     public GameLoop(IInputSource? input = null, IRenderer? renderer = null, IWindow? window = null)
     {
@@ -32,8 +36,24 @@ public sealed class GameLoop
 
     public bool ShouldExit => Application.QuitRequested || (_window?.CloseRequested ?? false);
 
+    /// <summary>
+    /// Whether the window can go slow: minimised, or without focus while game time stands still (a
+    /// paused level). Only how often frames come changes; each frame still runs on the real time
+    /// that passed, so timers and steps keep their pace.
+    /// </summary>
+    public static bool IsIdle => Application.IsMinimised || (!Application.IsFocused && Time.TimeScale == 0f);
+
+    /// <summary>How many frames per second the host should run now.</summary>
+    public static int FrameRateNow => IsIdle ? IdleFrameRate : Application.TargetFrameRate;
+
+    /// <summary>Frames whose draw list was handed to the renderer (headless: would have been); none while minimised.</summary>
+    public long FramesDrawn { get; private set; }
+
     /// <summary>Reports a focus change; the hooks run at the start of the next frame.</summary>
     public void SetFocus(bool focused) => _pendingFocus = focused;
+
+    /// <summary>Reports that the window was minimised or shown again; taken at the start of the next frame.</summary>
+    public void SetMinimised(bool minimised) => _pendingMinimised = minimised;
 
     public void RunFrame(float realDeltaSeconds)
     {
@@ -54,8 +74,13 @@ public sealed class GameLoop
         World.Phase = LoopPhase.Draw;
         DrawList list = DrawListBuilder.Build();
         LastDrawList = list;
-        try { _renderer?.Render(list); }
-        catch (Exception ex) { Platform.Log.Error($"Renderer failed: {ex}"); }
+        // a minimised window shows nothing, so nothing is drawn
+        if (!Application.IsMinimised)
+        {
+            FramesDrawn++;
+            try { _renderer?.Render(list); }
+            catch (Exception ex) { Platform.Log.Error($"Renderer failed: {ex}"); }
+        }
 
         World.Phase = LoopPhase.EndOfFrame;
         Routines.ResumeAtEndOfFrame();
@@ -85,7 +110,10 @@ public sealed class GameLoop
             Screen.Width = _window.Width;
             Screen.Height = _window.Height;
             if (_window.IsFocused != Application.IsFocused) _pendingFocus = _window.IsFocused;
+            _pendingMinimised = _window.IsMinimised;
         }
+        if (_pendingMinimised is bool minimised) Application.IsMinimised = minimised;
+        _pendingMinimised = null;
         if (_input is not null) Input.Apply(_input.Poll());
         if (_pendingFocus is bool focused && focused != Application.IsFocused)
         {
@@ -150,6 +178,7 @@ internal static class DrawListBuilder
         }
         list.SortWorld();
         UiLayout.AddTo(list);
+        list.Preloads = TexturePreload.Take();
         return list;
     }
 }

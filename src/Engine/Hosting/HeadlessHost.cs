@@ -50,6 +50,23 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames at the pace the desktop window would for that much real time: the game's rate,
+    /// or the idle rate while minimised or paused in the background. Returns the frames run.
+    /// </summary>
+    public int RunPaced(float seconds)
+    {
+        int frames = 0;
+        for (double passed = 0; passed + 1e-6 < seconds; frames++)
+        {
+            float frame = 1f / GameLoop.FrameRateNow;
+            Clock.Advance(TimeSpan.FromSeconds(frame));
+            Loop.RunFrame(frame);
+            passed += frame;
+        }
+        return frames;
+    }
+
     /// <summary>Runs as many frames as it takes for that much real time to pass.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-4));
 
@@ -86,7 +103,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void InjectText(string text) => _input.Type(text);
 
+    /// <summary>Turns the mouse wheel by some notches (positive away from the player) before the next frame.</summary>
+    public void InjectWheel(float notches) => _input.TurnWheel(notches);
+
     public void SetFocus(bool focused) => Loop.SetFocus(focused);
+
+    /// <summary>The window is minimised (or shown again) from the next frame on.</summary>
+    public void SetMinimised(bool minimised) => Loop.SetMinimised(minimised);
 
     public void Resize(int width, int height)
     {

@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private bool _pressedPointer;
     private bool _releasedPointer;
     private string _typed = "";
+    private float _wheel;
 
     public void Touch(Vector2 position, TouchPhase phase)
     {
@@ -35,6 +36,8 @@ public sealed class ScriptedInput : IInputSource
 
     public void Type(string text) => _typed += text;
 
+    public void TurnWheel(float notches) => _wheel += notches;
+
     public InputState Poll()
     {
         var state = new InputState
@@ -46,7 +49,9 @@ public sealed class ScriptedInput : IInputSource
             KeysHeld = new HashSet<Key>(_held),
             KeysPressed = _pressed.ToArray(),
             TypedText = _typed,
+            WheelDelta = _wheel,
         };
+        _wheel = 0f;
         _pressed.Clear();
         _pressedPointer = false;
         _releasedPointer = false;

@@ -36,12 +36,16 @@ public static class Input
 
     public static string TypedText { get; private set; } = "";
 
+    /// <summary>Wheel notches turned in this frame; positive away from the player.</summary>
+    public static float MouseWheel { get; private set; }
+
     /// <summary>Turns one poll into this frame's touch phase and key edges.</summary>
     internal static void Apply(InputState state)
     {
         Vector2 previous = PointerPosition;
         PointerPosition = state.PointerPosition;
         TypedText = state.TypedText;
+        MouseWheel = state.WheelDelta;
 
         s_down.Clear();
         s_up.Clear();
@@ -87,5 +91,6 @@ public static class Input
         s_wasDown = false;
         PointerPosition = Vector2.Zero;
         TypedText = "";
+        MouseWheel = 0f;
     }
 }

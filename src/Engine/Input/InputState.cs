@@ -24,6 +24,9 @@ public sealed class InputState
     /// <summary>Keys that went down since the last poll.</summary>
     public IReadOnlyCollection<Key> KeysPressed { get; init; } = Array.Empty<Key>();
 
+    /// <summary>Mouse wheel notches turned since the last poll; positive away from the player.</summary>
+    public float WheelDelta { get; init; }
+
     /// <summary>Characters typed since the last poll.</summary>
     public string TypedText { get; init; } = "";
 

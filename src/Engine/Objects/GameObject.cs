@@ -139,6 +139,10 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every active object with this tag, in creation order.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag) =>
+        World.Objects.Where(obj => !obj.DestroyedFlag && obj.ActiveInHierarchy && obj.Tag == tag).ToList();
+
     /// <summary>The first component of type T on an active object, in creation order.</summary>
     public static T? FindFirst<T>() where T : class
     {

@@ -41,6 +41,18 @@ public static class UiInput
         return null;
     }
 
+    /// <summary>
+    /// Takes the current press away from the object that received it: it gets its release now and no
+    /// click when the pointer comes up (a drag that scrolls a view is not a press of a button in it).
+    /// </summary>
+    public static void CancelPress()
+    {
+        GameObject? pressed = PressedObject;
+        s_pressed = null;
+        var e = new PointerEvent { Position = s_lastPosition, PressPosition = s_pressPosition };
+        Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(e));
+    }
+
     internal static void Focus(InputField? field)
     {
         if (ReferenceEquals(FocusedField, field)) return;

@@ -52,9 +52,11 @@ internal static class UiLayout
                     break;
             }
         }
+        // Graphics clipped away entirely (the far parts of a long scrolling strip) are neither drawn nor hit.
+        bool clippedAway = frame.Clip is Rect visible && !visible.Overlaps(frame.Rect);
         foreach (Component c in obj.ComponentList)
         {
-            if (c is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
+            if (clippedAway || c is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
             if (list is not null)
             {
                 Color tint = EngineObject.IsAlive(graphic.TintSource) && graphic.TintSource!.IsActiveAndEnabled ? graphic.TintSource.CurrentTint : Color.White;

@@ -16,5 +16,8 @@ public static class LookCache
 
     public static int Count => Entries.Count;
 
+    /// <summary>What has been built so far (an entry still being built is left out).</summary>
+    public static IEnumerable<object> Built() => Entries.Values.Where(e => e.IsValueCreated).Select(e => e.Value);
+
     internal static void ResetStatics() => Entries.Clear();
 }

@@ -36,7 +36,7 @@ public static class SoundLooks
     {
         ["birdsound"] = () => Wide((Synth.Melody(TitleTune, 96, Waveform.Triangle, Adsr.Pad, 2, 0.5f), -0.3f), (Synth.Melody(Shift(TitleTune, -12), 96, Waveform.Sine, Adsr.Pad, 2, 0.3f), 0.3f)),
         ["levelMusic"] = () => Wide((Synth.Melody(LevelTune, 120, Waveform.Square, Adsr.Pluck, 4, 0.25f), -0.3f), (Synth.Melody(LevelBass, 120, Waveform.Triangle, Adsr.Pad, 4, 0.5f), 0f)),
-        ["mapMusic"] = () => Wide((Synth.Melody(MapTune, 88, Waveform.Triangle, Adsr.Pad, 2, 0.5f), -0.3f), (Synth.Melody(Shift(MapTune, 7), 88, Waveform.Sine, Adsr.Pluck, 2, 0.2f), 0.35f)),
+        ["songbien"] = () => Wide((Synth.Melody(MapTune, 88, Waveform.Triangle, Adsr.Pad, 2, 0.5f), -0.3f), (Synth.Melody(Shift(MapTune, 7), 88, Waveform.Sine, Adsr.Pluck, 2, 0.2f), 0.35f)),
         ["echsound"] = () => (Synth.Melody([(0, 0.5f), (7, 0.5f), (12, 1f)], 110, Waveform.Triangle, Adsr.Pluck, 1, 0.7f), 1),
         ["ohnosound"] = () => (Synth.Melody([(7, 1), (6, 1), (5, 1), (4, 3)], 90, Waveform.Saw, Adsr.Pad, 1, 0.5f), 1),
     };

@@ -34,12 +34,10 @@ public interface IProfileObserver
     void NewerVersionInStore() { }
 }
 
-/// <summary>The observer the profile reports to; by default one that ignores everything.</summary>
+/// <summary>The observer the profile reports to; by default the game's own, which tells the world map.</summary>
 public static class ProfileObserver
 {
-    private sealed class Nobody : IProfileObserver;
+    public static IProfileObserver Current { get; set; } = new GameProfileObserver();
 
-    public static IProfileObserver Current { get; set; } = new Nobody();
-
-    internal static void ResetStatics() => Current = new Nobody();
+    internal static void ResetStatics() => Current = new GameProfileObserver();
 }

@@ -41,7 +41,8 @@ public sealed class savePlayerData
         try
         {
             string text = TarnelPlayer.FromProfile().ToJson();
-            Log.Info("STRING DATA: " + text);
+            // the size only: the whole profile on every save would fill the log
+            Log.Info($"profile saved ({text.Length} characters)");
             Store.SetString(DefaultSetting.TarnelDataPref, text);
             Store.Flush();
         }

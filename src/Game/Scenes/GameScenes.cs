@@ -13,9 +13,7 @@ public static class GameScenes
         Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         Engine.Scenes.Register(DefaultSetting.sceneLoadingMap, LoadingScreens.BuildLoadingMap);
         Engine.Scenes.Register(DefaultSetting.sceneInGameLoading, LoadingScreens.BuildInGameLoading);
-        // Until the world map is built, its name opens a stand-in whose PLAY goes on with the next
-        // level, so every way of a level that leads to the map leads somewhere.
-        Engine.Scenes.Register(DefaultSetting.sceneMap, TitleScene.BuildMapStandIn);
+        SceneMap.Register();
         SceneGame.Register();
     }
 }

@@ -120,5 +120,6 @@ public static class SceneGame
         PopupTemplates.SetTemplates(manager);
         DialogTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        LevelDialogWarmUp.Run(manager);
     }
 }

@@ -34,39 +34,12 @@ public static class TitleScene
         BuildScenery();
         Canvas canvas = BuildCanvas(out RectTransform playButton);
         TitleSettings.Build(canvas.Transform);
-        var popups = BuildPopups(withTitleDialogs: true);
+        var popups = BuildPopups();
         var play = new GameObject("Play").AddComponent<Play>();
         play.uiCanvas = canvas;
         playButton.GetComponent<Button>()!.OnClick.AddListener(play.BtnGoToMapScene);
         BuildRoundButtons(canvas.Transform, play, popups);
-    }
-
-    /// <summary>
-    /// What stands for the world map until it is built: the title's look, whose PLAY goes on with
-    /// the player's next level and whose back key returns to the title.
-    /// </summary>
-    public static void BuildMapStandIn()
-    {
-        BuildScenery();
-        Canvas canvas = BuildCanvas(out RectTransform playButton);
-        Label(canvas.Transform, "MapNote", "World map", 36, NameColor, new Vector2(0, -300), new Vector2(600, 50));
-        BuildPopups(withTitleDialogs: false);
-        playButton.GetComponent<Button>()!.OnClick.AddListener(PlayNextLevel);
-        new GameObject("MapStandIn").AddComponent<MapStandIn>();
-        singletoneMusicAndSound.Instance.PlayMusic("birdsound");
-    }
-
-    /// <summary>
-    /// The level after the ones with a best score, so a new player starts on the first level and
-    /// a player who has them all replays the last one.
-    /// </summary>
-    public static int NextLevelIndex() => Math.Min(myPlayer.LevelsScores.Count, DefaultSetting.desigendLevels - 1);
-
-    /// <summary>The stand-in map's PLAY button: the next level, entered running.</summary>
-    public static void PlayNextLevel()
-    {
-        DirectLevelStart.StartLevel(NextLevelIndex());
-        LoadingScene.LoadScene(SceneGame.Name);
+        SceneMap.PaintAhead();
     }
 
     /// <summary>The camera and the title's deep backdrop, which the loading screens share.</summary>
@@ -130,19 +103,16 @@ public static class TitleScene
         return canvas;
     }
 
-    /// <summary>The scene's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips).</summary>
-    private static singletonePopupMain BuildPopups(bool withTitleDialogs)
+    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips) and the title's own.</summary>
+    private static singletonePopupMain BuildPopups()
     {
         var popups = new GameObject("PopupCanvas");
         popups.AddComponent<Canvas>().SortingOrder = 10;
         var manager = popups.AddComponent<singletonePopupMain>();
         PopupTemplates.RegisterAll();
         PopupTemplates.SetTemplates(manager);
-        if (withTitleDialogs)
-        {
-            TitleTemplates.RegisterAll();
-            TitleTemplates.SetTemplates(manager);
-        }
+        TitleTemplates.RegisterAll();
+        TitleTemplates.SetTemplates(manager);
         return manager;
     }
 

@@ -36,7 +36,7 @@ public sealed class ClipShapeTests
     [Theory]
     [InlineData("birdsound")]
     [InlineData("levelMusic")]
-    [InlineData("mapMusic")]
+    [InlineData("songbien")]
     public void The_music_that_loops_is_in_stereo(string name)
     {
         var clip = SoundLooks.Clip(SoundLooks.MusicFolder, name)!;
@@ -52,7 +52,7 @@ public sealed class ClipShapeTests
         // Loudness as heard: RMS of the music at its channel's volume against the loudest tenth of
         // a second of each effect.
         const float musicVolume = 0.4f;
-        double music = SoundLooks.Names(SoundLooks.MusicFolder).Where(n => n is "birdsound" or "levelMusic" or "mapMusic")
+        double music = SoundLooks.Names(SoundLooks.MusicFolder).Where(n => n is "birdsound" or "levelMusic" or "songbien")
             .Average(n => Rms(SoundLooks.Clip(SoundLooks.MusicFolder, n)!, 0, 1)) * musicVolume;
         var effects = SoundLooks.Names(SoundLooks.SoundFolder).Select(n => LoudestTenth(SoundLooks.Clip(SoundLooks.SoundFolder, n)!)).Order().ToArray();
         double typical = effects[effects.Length / 2];

@@ -29,12 +29,14 @@ public sealed class SceneSoundTests : IDisposable
         host.RunFrames(2);
         var title = Assert.Single(_speaker.Playing, v => v.Clip.Name == "birdsound");
 
-        void TapPlay() => host.Tap((GameObject.Find("PlayButton") ?? throw new InvalidOperationException("No PLAY button.")).GetComponent<RectTransform>()!.ScreenRect.Center);
-        TapPlay();
-        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == DefaultSetting.sceneMap, 10), "the title's PLAY did not open the map");
+        var play = GameObject.Find("PlayButton") ?? throw new InvalidOperationException("The title has no PLAY button.");
+        host.Tap(play.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneMap.Name, 10), "PLAY did not open the map");
         host.RunFrames(2);
-        TapPlay();
-        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 45), "the map's PLAY did not open the level scene");
+        // A new player's map opens the first level's play dialog; its Play starts the level.
+        var start = GameObject.Find("Play") ?? throw new InvalidOperationException("The map opened no play dialog.");
+        host.Tap(start.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 10), "The play dialog did not open the level scene");
 
         Assert.Contains(title, _speaker.Stopped);
         Assert.NotEqual("birdsound", Music.playingMusic);

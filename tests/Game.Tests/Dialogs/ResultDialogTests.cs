@@ -70,8 +70,8 @@ public sealed class ResultDialogTests
 
     [Theory]
     [InlineData(29, 30, false, false)]
-    [InlineData(30, 0, true, false)]
-    [InlineData(329, 0, false, true)]
+    [InlineData(30, -1, true, false)]
+    [InlineData(329, -1, false, true)]
     public void AFirstWinRoutesTheMapToTheNextPartOrWalksOn(int passedBefore, int lastPlayed, bool walk, bool lastPassed)
     {
         using var world = new DialogPlay();

@@ -59,7 +59,8 @@ public class SaveFormatTests : ProfileFixture
 
         Assert.Equal(GoldenSave, Store.GetString("tarnelData"));
         Assert.Equal("2024-03-05 14:07:09", myPlayer.LastSaveTime);
-        Assert.True(Log.Contains(LogLevel.Info, "STRING DATA: " + GoldenSave));
+        Assert.True(Log.Contains(LogLevel.Info, $"profile saved ({GoldenSave.Length} characters)"));
+        Assert.False(Log.Contains(GoldenSave), "a save logs its size, not the profile");
     }
 
     [Theory]

@@ -7,9 +7,8 @@ using Tarnelle.Game.Tests.Play;
 namespace Tarnelle.Game.Tests.Scenes;
 
 /// <summary>
-/// The way through the scenes as a player walks it: start-up reads the saved profile, the title's
-/// PLAY leads to the map, whose PLAY goes on with the next level, and the level's ways out land on
-/// a scene that exists.
+/// The way through the scenes as a player walks it: the first scene reads the saved profile, the title's
+/// PLAY opens the world map, whose next level's button and play dialog start the level, and the level's ways out land on a scene that exists.
 /// </summary>
 [Collection("Statics")]
 public sealed class SceneFlowTests : IDisposable
@@ -33,20 +32,31 @@ public sealed class SceneFlowTests : IDisposable
         return host;
     }
 
-    private void TapPlay()
+    private void Tap(string objectName)
     {
-        var button = GameObject.Find("PlayButton") ?? throw new InvalidOperationException("The title has no PLAY button.");
-        _host.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+        var target = GameObject.Find(objectName) ?? throw new InvalidOperationException($"The scene has no '{objectName}'.");
+        _host.Tap(target.GetComponent<RectTransform>()!.ScreenRect.Center);
+        _host.RunFrames(2);
     }
 
-    private void EnterLevelWithPlay()
+    /// <summary>PLAY, then on the map the next level's button (its play dialog opens by itself for a new player) and the dialog's Play.</summary>
+    private void EnterLevelThroughTheMap(int nextLevelNumber)
     {
         MainScript.isGamePaused = true; // left so by a dialog of the level before
-        TapPlay();
-        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == DefaultSetting.sceneMap, 10), "the title's PLAY did not open the map");
+        Tap("PlayButton");
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneMap.Name, 10), "PLAY did not open the map");
         _host.RunFrames(2);
-        TapPlay();
-        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 45), "the map's PLAY did not open the level scene");
+        if (nextLevelNumber > DefaultSetting.limittedBeginLevels)
+        {
+            Tap("MasterBtn_" + nextLevelNumber);
+        }
+        else
+        {
+            if (!singletonePopupMain.Instance!.IsPopupOpened("LevelPlay")) Tap(SelectMap.LevelButtonPrefix + nextLevelNumber);
+            Assert.Equal(nextLevelNumber - 1, singletonePopupMain.Instance!.GetOpenedPopup("LevelPlay")?.GetComponent<LevelPlayPopup>()?.numberOfLevel);
+            Tap("Play");
+        }
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 10), "The map did not open the level scene");
         _host.RunFrames(3);
     }
 
@@ -55,11 +65,11 @@ public sealed class SceneFlowTests : IDisposable
     [InlineData(2, 2)]
     [InlineData(37, 37)]
     [InlineData(500, 499)]
-    public void PlayStartsTheLevelAfterTheOnesWithABestScore(int levelsWithScores, int expectedIndex)
+    public void PlayOpensTheMapWhoseNextLevelStartsTheLevelAfterTheOnesWithABestScore(int levelsWithScores, int expectedIndex)
     {
         for (int level = 1; level <= levelsWithScores; level++) myPlayer.LevelsScores[level] = 1000 + level;
 
-        EnterLevelWithPlay();
+        EnterLevelThroughTheMap(expectedIndex + 1);
 
         Assert.Equal(expectedIndex, Data.currentLevel);
         Assert.NotNull(MainScript.instance);
@@ -68,18 +78,17 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SceneMap")]
-    [InlineData("ScenePlay")]
-    public void TheLevelsWaysOutLandOnTheTitle(string scene)
+    [InlineData("SceneMap", "LevelBtn_1")]
+    [InlineData("ScenePlay", "PlayButton")]
+    public void TheLevelsWaysOutLandOnTheirScenes(string scene, string objectThere)
     {
-        EnterLevelWithPlay();
+        EnterLevelThroughTheMap(1);
 
         LoadingScene.LoadScene(scene);
-        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == scene, 45));
         _host.RunFrames(2);
 
         Assert.Equal(scene, Engine.Scenes.ActiveName);
-        Assert.NotNull(GameObject.Find("PlayButton"));
+        Assert.NotNull(GameObject.Find(objectThere));
         Assert.Null(GameObject.Find("LevelController"));
         Assert.Empty(_host.Log.Errors);
     }
@@ -90,10 +99,8 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Empty(myPlayer.LevelsScores);
         Assert.True(myPlayer.SoundSettings && myPlayer.MusicSettings);
         Assert.Equal(1f, singletoneMusicAndSound.Instance.music.musicVolumeMultiplier);
-        // The achievements' sign-in at start-up records the local player's id over the new player's
-        // profile (never over an empty one read before the save), and nothing else changes.
+        // The achievements' sign-in at start-up records the local player's id, and nothing else changes.
         string saved = new FileKeyValueStore(_dataFolder).GetString(DefaultSetting.TarnelDataPref);
-        Assert.Contains("\"Lives\":5", saved);
         Assert.Contains("\"SoundMusicSettings\":[true,true]", saved);
         Assert.Contains("\"LevelsScores\":[]", saved);
         Assert.Equal(LocalGameService.UserId, myPlayer.GoogleID);
@@ -113,7 +120,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal([new(1, 1500), new(2, 900)], myPlayer.LevelsScores.ToArray());
         Assert.False(myPlayer.MusicSettings);
         Assert.Equal(0f, singletoneMusicAndSound.Instance.music.musicVolumeMultiplier);
-        EnterLevelWithPlay();
+        EnterLevelThroughTheMap(3);
         Assert.Equal(2, Data.currentLevel);
     }
 

@@ -5,7 +5,7 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Scenes;
 
-/// <summary>The title's settings corner and popup manager, and the lasting services it finds in place.</summary>
+/// <summary>What the title places: the settings corner, its popup manager, and the lasting services.</summary>
 [Collection("Statics")]
 public sealed class TitleServicesTests
 {
@@ -13,6 +13,7 @@ public sealed class TitleServicesTests
     {
         var play = PlayHarness.FromLevel(1);
         myPlayer.SoundSettings = myPlayer.MusicSettings = true;
+        myPlayer.Lives = 5;
         Tarnelle.Engine.Scenes.Load(TitleScene.Name);
         play.Step(3);
         return play;
@@ -48,9 +49,10 @@ public sealed class TitleServicesTests
         Assert.NotNull(SingletoneAchievements.gsInstance);
         Assert.NotNull(services!.GetComponent<GDPRScript>());
 
+        // PLAY opens the map, whose play dialog for the next level opens by itself.
         play.TapWidget("PlayButton");
-        Assert.True(play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == DefaultSetting.sceneMap, 20));
-        play.TapWidget("PlayButton");
+        Assert.True(play.StepUntil(() => singletonePopupMain.Instance?.IsPopupOpened(DialogKeys.LevelPlay) == true, 45 * 20));
+        play.TapWidget("Play");
         Assert.True(play.StepUntil(() => MainScript.instance is { gameIsStarted: true }, 45 * 60));
 
         Assert.Single(GameObject.FindAll<AdBannerManager>());

@@ -12,15 +12,27 @@ public static class SoundLibrary
     public static void EnsureRegistered()
     {
         if (Folders.Any(folder => Resources.LoadAll<AudioClip>(folder).Count > 0)) return;
-        var wanted = Folders.SelectMany(folder => SoundLooks.Names(folder).Select(name => (folder, name))).ToArray();
-        // Built clips are pure functions of their names, so they are built side by side; the voice
-        // lines are files, read in turn (a missing one is logged). All are registered in order.
+        var wanted = Wanted();
+        var clips = BuildSideBySide(wanted);
+        // the voice lines are files, read in turn (a missing one is logged); all are registered in order
+        for (int i = 0; i < wanted.Length; i++)
+            if ((clips[i] ??= SoundLooks.Clip(wanted[i].folder, wanted[i].name)) is { } clip) Resources.Register(wanted[i].folder + wanted[i].name, clip);
+    }
+
+    /// <summary>Builds the built clips into the look cache; the start does this on a worker while the window opens.</summary>
+    public static void Prebuild() => BuildSideBySide(Wanted());
+
+    private static (string folder, string name)[] Wanted() =>
+        Folders.SelectMany(folder => SoundLooks.Names(folder).Select(name => (folder, name))).ToArray();
+
+    // Built clips are pure functions of their names, so they are built side by side.
+    private static AudioClip?[] BuildSideBySide((string folder, string name)[] wanted)
+    {
         var clips = new AudioClip?[wanted.Length];
         Parallel.For(0, wanted.Length, i =>
         {
             if (wanted[i].folder != VoiceOver.ClipFolder) clips[i] = SoundLooks.Clip(wanted[i].folder, wanted[i].name);
         });
-        for (int i = 0; i < wanted.Length; i++)
-            if ((clips[i] ??= SoundLooks.Clip(wanted[i].folder, wanted[i].name)) is { } clip) Resources.Register(wanted[i].folder + wanted[i].name, clip);
+        return clips;
     }
 }

@@ -35,7 +35,9 @@ public partial class singletonePopupMain
     {
         if (myPlayer.Lives <= 0)
         {
-            ShowMoreLivesPopup();
+            // Where the scene has no more-lives dialog the player is told instead of left with nothing.
+            if (popupMoreLives is null) ShowInfoPopup("No lives", "A new life comes every 20 minutes.", 40);
+            else ShowMoreLivesPopup();
             return;
         }
         if (!IsPopupOpened(DialogKeys.LevelPlay)) ShowPopup(popupLevelPlay, DialogKeys.LevelPlay).GetComponent<LevelPlayPopup>()?.OnShow(level);

@@ -25,8 +25,13 @@ public partial class singletonePopupMain
 
     public GameObject CreateTooltipGold(Transform parent) => CreateTooltip(toolTipGold, parent, StarsAndGoldTooltipSeconds);
 
-    /// <summary>The locked-part tooltip; the map's tooltip script reads the level asked for (one below the given one).</summary>
-    public GameObject CreateAccess(Transform parent, int requestLevel) => CreateTooltip(toolAccess, parent, AccessTooltipSeconds);
+    /// <summary>The locked-part tooltip; its label asks for the levels before the part (one below the level given).</summary>
+    public GameObject CreateAccess(Transform parent, int requestLevel)
+    {
+        GameObject tip = CreateTooltip(toolAccess, parent, AccessTooltipSeconds);
+        tip.GetComponent<accessmap>()?.Show(requestLevel - 1);
+        return tip;
+    }
 
     private static GameObject CreateTooltip(string? template, Transform parent, float lifeSeconds)
     {

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tarnelle.Engine;
+using Tarnelle.Engine.UI;
+using Tarnelle.Game.Looks;
+using Tarnelle.Game.Ui;
+
+namespace Tarnelle.Game.Scenes;
+
+/// <summary>
+/// The map's bar: gold, lives and purple stars along the top left, the inbox, achievements,
+/// leaderboard, share, shop and super-sale buttons along the top right. A button whose dialog this
+/// scene cannot build yet is hidden.
+/// </summary>
+public static partial class SceneMap
+{
+    private static void BuildBar(SelectMap map, singletonePopupMain popups)
+    {
+        var canvas = new GameObject("HUDCanvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 5;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.RectTransform.Stretch();
+        map.canvasHUD = canvas;
+
+        RectTransform left = TopCorner(Rect("Counters", canvas.Transform, new Vector2(660, 76), new Vector2(340, -50)), 0f);
+        RectTransform gold = Pill(left, "Gold", -220f, DialogKit.Gold);
+        map.goldIcon = DialogKit.Icon(gold, "GoldIcon", IconKind.Coin, DialogKit.Gold, 58, new Vector2(-70, 0)).GameObject;
+        map.goldsTxt = DialogKit.Label(gold, "Golds", "0", 32, new Vector2(100, 46), new Vector2(0, 2));
+        Shown(DialogKit.Button(gold, "BuyGold", "", new Vector2(46, 46), new Vector2(74, 0), DialogKit.Leaf, map.BtnBuyGold, IconKind.Plus), popups.popupBuyGold);
+        map.handObject = DialogKit.Icon(gold, "Hand", IconKind.Arrow, Color.White, 44, new Vector2(74, -50)).GameObject;
+        map.handObject.Transform.EulerZ = 90f;
+        map.handObject.SetActive(false);
+
+        RectTransform lives = Pill(left, "Lives", 0f, DialogKit.Rose);
+        DialogKit.Icon(lives, "Heart", IconKind.Heart, DialogKit.Rose, 62, new Vector2(-70, 0));
+        map.lifesTxt = DialogKit.Label(lives, "Lifes", "5", 28, new Vector2(40, 40), new Vector2(-70, 2));
+        map.timeLifeTxt = DialogKit.Label(lives, "TimeLife", "", 26, new Vector2(96, 40), new Vector2(6, 2));
+        map.buyLivesButton = Shown(DialogKit.Button(lives, "BuyLives", "", new Vector2(46, 46), new Vector2(74, 0), DialogKit.Leaf, map.BtnShowMoreLives, IconKind.Plus), popups.popupMoreLives).GameObject;
+
+        RectTransform stars = Pill(left, "PurpleStars", 220f, DialogKit.Amethyst);
+        DialogKit.Icon(stars, "Star", IconKind.Star, DialogKit.Amethyst, 58, new Vector2(-70, 0));
+        map.purpleStarsText = DialogKit.Label(stars, "PurpleStars", "0", 32, new Vector2(100, 46), new Vector2(0, 2));
+
+        RectTransform right = TopCorner(Rect("Buttons", canvas.Transform, new Vector2(680, 76), new Vector2(-350, -50)), 1f);
+        var inbox = Shown(BarButton(right, "Inbox", "Inbox", 0, DialogKit.Sky, map.BtnOpenMessagesPopup), popups.popupMessage);
+        map.messageBtnTrans = inbox.GameObject;
+        var badge = DialogKit.Panel(inbox.Transform, "Badge", new Vector2(36, 36), new Vector2(44, 24), DialogKit.Rose, 18f);
+        map.messageCounterTxt = DialogKit.Label(badge.Transform, "Count", "", 22, new Vector2(30, 30), new Vector2(0, 1));
+        map.messageIndicator = badge.GameObject;
+        Shown(BarButton(right, "Achievements", "Goals", 1, DialogKit.Leaf, map.BtnShowAchievements), SingletoneAchievements.gsInstance != null ? "achievements" : null);
+        Shown(BarButton(right, "Leaderboard", "Top", 2, DialogKit.Gold, map.BtnOpenLBPopup), popups.popupLeaderboard);
+        var share = Shown(BarButton(right, "Share", "Share", 3, DialogKit.Violet, map.shareToFriendsOrRateApp), popups.popupInfo);
+        map.shareOrRateAppTxt = share.GameObject.GetComponentsInChildren<Text>(includeInactive: true).LastOrDefault();
+        Shown(BarButton(right, "Shop", "Shop", 4, DialogKit.Amethyst, map.BtnShowShop), popups.popupShop);
+        var sale = Shown(BarButton(right, "SuperSale", "Sale", 5, DialogKit.Rose, map.btnShowSuperSalePopup), popups.popupSuperSale);
+        map.superSaleRoot = sale.GameObject;
+        map.superSaleTime = DialogKit.Label(sale.Transform, "Time", "", 18, new Vector2(100, 24), new Vector2(0, -42));
+    }
+
+    /// <summary>A group of the bar against the top edge, at the left (0) or the right (1) corner.</summary>
+    private static RectTransform TopCorner(RectTransform rect, float side)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(side, 1f);
+        return rect;
+    }
+
+    private static RectTransform Pill(Transform parent, string name, float x, Color rim)
+    {
+        var pill = DialogKit.Panel(parent, name, new Vector2(200, 62), new Vector2(x, 0), DialogKit.Plum, 30f);
+        pill.RaycastTarget = false;
+        DialogKit.Glow(pill.Transform, "Glow", 90, new Vector2(-70, 0), rim.WithAlpha(0.35f));
+        return (RectTransform)pill.Transform;
+    }
+
+    private static Button BarButton(Transform parent, string name, string caption, int slot, Color face, Action onClick) =>
+        DialogKit.Button(parent, name, caption, new Vector2(104, 62), new Vector2(-285 + slot * 114, 0), face, onClick);
+
+    /// <summary>Hides a button whose dialog has no template in this scene.</summary>
+    private static Button Shown(Button button, string? template)
+    {
+        button.GameObject.SetActive(template != null);
+        return button;
+    }
+}

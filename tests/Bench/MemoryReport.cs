@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tarnelle.Engine;
+using Tarnelle.Game.Looks;
+
+namespace Tarnelle.Bench;
+
+/// <summary>Where the memory is: the process's peak, the managed heap, the cached pictures and sounds.</summary>
+internal static class MemoryReport
+{
+    private const double MiB = 1024 * 1024;
+
+    public static string Now(int atlasPages)
+    {
+        long pictures = 0, sounds = 0;
+        int pictureCount = 0;
+        foreach (var built in LookCache.Built())
+        {
+            if (built is Image image) { pictures += image.Pixels.Length; pictureCount++; }
+            else if (built is AudioClip clip) sounds += clip.Samples.Length * sizeof(float);
+        }
+        using var self = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"peak working set {self.PeakWorkingSet64 / MiB:F0} MB (now {self.WorkingSet64 / MiB:F0} MB), managed heap {GC.GetTotalMemory(false) / MiB:F0} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F0} MB committed); cached: {pictureCount} pictures {pictures / MiB:F1} MB, sounds {sounds / MiB:F1} MB; {atlasPages} atlas pages of 16 MB");
+    }
+}

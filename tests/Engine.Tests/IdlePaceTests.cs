@@ -1,0 +1,49 @@
+namespace Tarnelle.Engine.Tests;
+
+[Collection("Statics")]
+public sealed class IdlePaceTests
+{
+    [Theory]
+    // minimised, focused, time scale -> frames in 3 s, of them drawn, steps in 3 s
+    [InlineData(false, true, 1f, 135, 135, 150)]
+    [InlineData(false, true, 0f, 135, 135, 0)]
+    [InlineData(false, false, 1f, 135, 135, 150)]
+    [InlineData(false, false, 0f, 30, 30, 0)]
+    [InlineData(true, true, 1f, 30, 0, 150)]
+    [InlineData(true, false, 0f, 30, 0, 0)]
+    public void MinimisedOrPausedInTheBackgroundTheWindowRunsTenFramesASecondAndKeepsTime(
+        bool minimised, bool focused, float timeScale, int frames, int drawn, int steps)
+    {
+        using var host = new HeadlessHost();
+        Probe probe = Make.Probe("p");
+        Time.TimeScale = timeScale;
+        host.SetMinimised(minimised);
+        host.SetFocus(focused);
+        host.RunFrames(1);
+        long drawnBefore = host.Loop.FramesDrawn;
+        int stepsBefore = probe.Steps;
+        double realBefore = Time.RealtimeSinceStartup;
+
+        int ran = host.RunPaced(3f);
+
+        Assert.Equal(frames, ran);
+        Assert.Equal(drawn, host.Loop.FramesDrawn - drawnBefore);
+        Assert.Equal(steps, probe.Steps - stepsBefore);
+        Assert.Equal(3.0, Time.RealtimeSinceStartup - realBefore, 3);
+    }
+
+    [Fact]
+    public void ShownAgainTheWindowGoesBackToTheGamesRateAtTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        host.SetMinimised(true);
+        host.RunFrames(1);
+        Assert.Equal(10, host.RunPaced(1f));
+
+        host.SetMinimised(false);
+        host.RunFrames(1);
+
+        Assert.Equal(Application.TargetFrameRate, GameLoop.FrameRateNow);
+        Assert.Equal(45, host.RunPaced(1f));
+    }
+}
