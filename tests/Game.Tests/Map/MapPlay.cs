@@ -64,11 +64,18 @@ internal sealed class MapPlay : IDisposable
 
     public string? OpenDialog => singletonePopupMain.Instance?.openedPopups.Keys.SingleOrDefault();
 
+    /// <summary>Opens the map again, through its loading pass, as leaving and coming back does.</summary>
     public void Reload()
     {
         LoadingScene.LoadScene(SceneMap.Name);
-        Host.RunFrames(2);
+        PassLoading();
     }
+
+    /// <summary>
+    /// Runs past a loading pass (the loading screen's wait, then the few frames the scene it leads
+    /// to takes to load), so whatever scene a step leads to is on screen.
+    /// </summary>
+    public void PassLoading() => Host.RunSeconds(LoadingScene.WaitSeconds + 0.25f);
 
     public void Dispose()
     {

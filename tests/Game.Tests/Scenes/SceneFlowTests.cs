@@ -46,6 +46,7 @@ public sealed class SceneFlowTests : IDisposable
         Tap("PlayButton");
         Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneMap.Name, 10), "PLAY did not open the map");
         _host.RunFrames(2);
+        OpeningAd.CloseIfShown(_host);
         if (nextLevelNumber > DefaultSetting.limittedBeginLevels)
         {
             Tap("MasterBtn_" + nextLevelNumber);
@@ -56,7 +57,7 @@ public sealed class SceneFlowTests : IDisposable
             Assert.Equal(nextLevelNumber - 1, singletonePopupMain.Instance!.GetOpenedPopup("LevelPlay")?.GetComponent<LevelPlayPopup>()?.numberOfLevel);
             Tap("Play");
         }
-        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 10), "The map did not open the level scene");
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 45 * 3), "The map did not open the level scene");
         _host.RunFrames(3);
     }
 
@@ -85,6 +86,7 @@ public sealed class SceneFlowTests : IDisposable
         EnterLevelThroughTheMap(1);
 
         LoadingScene.LoadScene(scene);
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == scene, 45 * 3), "the loading pass did not reach " + scene);
         _host.RunFrames(2);
 
         Assert.Equal(scene, Engine.Scenes.ActiveName);

@@ -50,7 +50,7 @@ public sealed class LoadingScene : Component
         MainScript.instance = null;
         TextureResources.instance = null;
         GameBehaviour.instance = null;
-        // The world map's own singleton is cleared here, between these two, once the map has one.
+        SelectMap._instance = null;
         StaticCoroutines.instance = null;
         Shooter.instance = null;
         HUD.instance = null;
