@@ -1,4 +1,5 @@
 using Tarnelle.Engine.Desktop.Hosting;
+using Tarnelle.Engine.Services;
 using Tarnelle.Game.Scenes;
 
 DesktopOptions options;
@@ -6,12 +7,14 @@ int? level;
 string? server;
 string? link;
 bool installLinkHandler;
+bool offline;
 try
 {
     level = Tarnelle.App.LevelOption.Take(ref args);
     server = Tarnelle.App.ServerOption.Take(ref args);
     link = Tarnelle.App.LinkOptions.TakeLink(ref args);
     installLinkHandler = Tarnelle.App.LinkOptions.TakeInstall(ref args);
+    offline = Tarnelle.App.OfflineOption.Take(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException ex)
@@ -38,21 +41,20 @@ if (!Tarnelle.App.DesktopServices.Install())
     return handed ? 0 : 1;
 }
 using var linkPipe = Tarnelle.Game.LinkPipe.Open(Tarnelle.Engine.Services.Platform.DataFolderPath);
+Platform.Network = offline ? NetworkReachability.Offline() : NetworkReachability.FromInterfaces();
 // The game's sounds take a few tenths of a second to build: they are built while the window opens
 // (each lands in the look cache, where the audio front finds it).
 _ = Task.Run(Tarnelle.Game.SoundLibrary.Prebuild);
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 if (link is not null) Tarnelle.Game.DeepLinkIntake.Receive(link);
 GameScenes.RegisterAll();
+// A level asked for on the command line opens after the whole launch, in place of the title.
+Tarnelle.Game.initialLoad.levelToOpen = level ?? 0;
 try
 {
+    // The first scene makes the audio front, after the window's audio is in place.
     using var host = new DesktopHost(Tarnelle.App.ProductNames.Title, options.Width, options.Height);
-    // After the window's audio is in place, so the audio front made here plays through it; a level
-    // opened from the command line builds on the profile read here, as one opened from the title.
-    StartUp.LoadProfile();
-    StartUp.AskGameServer();
-    string firstScene = level is { } number ? Tarnelle.Game.DirectLevelStart.Prepare(number) : GameScenes.FirstScene;
-    host.Run(firstScene, options);
+    host.Run(GameScenes.FirstScene, options);
     // Reminders set on the way out are written before the process ends.
     Tarnelle.Game.singletoneLocalNotification.WaitForPending(TimeSpan.FromSeconds(5));
     return 0;

@@ -18,7 +18,8 @@ internal static class BenchLevel
         Platform.Store = new MemoryKeyValueStore();
         Platform.DataFolderPath = BenchOutput.PathOf("data");
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
+        savePlayerData.Instance.LoadAtLaunch();
+        singletoneMusicAndSound.Instance.ApplySavedSwitches();
         myPlayer.Gold = 100;
         myPlayer.Powers[ScriptedPlayer.Booster] = 3;
         return DirectLevelStart.Prepare(levelNumber);

@@ -57,4 +57,22 @@ public class AtlasPackerTests
     [InlineData(0, 10)]
     public void Pictures_that_cannot_fit_are_refused_clearly(int w, int h) =>
         Assert.ThrowsAny<ArgumentException>(() => new AtlasPacker(2048).Add(w, h));
+
+    [Theory]
+    [InlineData(40, 40, true)]
+    [InlineData(30, 20, true)]
+    [InlineData(41, 40, false)]
+    public void A_freed_place_is_taken_by_a_later_picture_that_fits_in_it(int w, int h, bool reused)
+    {
+        var packer = new AtlasPacker(256, padding: 2);
+        var freed = packer.Add(40, 40);
+        var neighbour = packer.Add(40, 40);
+        packer.Free(freed);
+
+        var next = packer.Add(w, h);
+
+        Assert.Equal(reused, (next.Page, next.X, next.Y) == (freed.Page, freed.X, freed.Y));
+        Assert.NotEqual((neighbour.X, neighbour.Y), (next.X, next.Y));
+        Assert.Equal(reused ? 0 : 1, packer.FreedCount);
+    }
 }

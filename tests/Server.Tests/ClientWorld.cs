@@ -46,6 +46,13 @@ public abstract class ClientWorld : IDisposable
         ServerToken.Keep(Server.BaseAddress, Token);
     }
 
+    /// <summary>The game's launch on its first scene, which makes the start-up requests in its first frames.</summary>
+    protected void Launch()
+    {
+        Tarnelle.Game.Scenes.GameScenes.RegisterAll();
+        Host.LoadScene(Tarnelle.Game.Scenes.GameScenes.FirstScene);
+    }
+
     /// <summary>One frame, after every request in flight has finished.</summary>
     protected void Frame()
     {

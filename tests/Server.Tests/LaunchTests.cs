@@ -19,12 +19,6 @@ public sealed class LaunchTests : IAsyncLifetime
     private HeadlessHost? _host;
     private TrackingWebClient? _web;
 
-    private sealed class UpdateWatcher : IProfileObserver
-    {
-        public int Prompts;
-        public void NewerVersionInStore() => Prompts++;
-    }
-
     public async Task InitializeAsync() => _server = await GameServer.StartAsync(new ServerOptions { Port = 0, DataDirectory = _serverData, StoreVersion = "9.0" });
 
     public async Task DisposeAsync()
@@ -37,8 +31,8 @@ public sealed class LaunchTests : IAsyncLifetime
         Directory.Delete(_serverData, recursive: true);
     }
 
-    /// <summary>A run of the game as the app starts it: profile, server requests, then the title.</summary>
-    private UpdateWatcher StartGame()
+    /// <summary>A run of the game as the app starts it, from its first scene to a second on the title.</summary>
+    private void StartGame()
     {
         EndRun();
         _host = new HeadlessHost(seed: 11);
@@ -47,19 +41,17 @@ public sealed class LaunchTests : IAsyncLifetime
         Platform.Store = new FileKeyValueStore(_gameData);
         _web = new TrackingWebClient(new HttpWebClient(TimeSpan.FromSeconds(20)));
         Platform.Web = _web;
-        var watcher = new UpdateWatcher();
-        ProfileObserver.Current = watcher;
         singletoneOmbrelServer.UseAddress(_server.BaseAddress);
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
-        StartUp.AskGameServer();
         _host.LoadScene(GameScenes.FirstScene);
-        for (int i = 0; i < 10; i++)
-        {
-            _web.Settle(TimeSpan.FromSeconds(20));
-            _host.RunFrames(1);
-        }
-        return watcher;
+        for (int frame = 0; frame < 45 * 8 && Engine.Scenes.ActiveName != TitleScene.Name; frame++) Frame();
+        for (int frame = 0; frame < 60; frame++) Frame();
+    }
+
+    private void Frame()
+    {
+        _web!.Settle(TimeSpan.FromSeconds(20));
+        _host!.RunFrames(1);
     }
 
     private void EndRun()
@@ -76,13 +68,14 @@ public sealed class LaunchTests : IAsyncLifetime
     [Fact]
     public void The_first_launch_registers_reads_the_store_version_and_the_ranking_and_asks_for_the_update_prompt()
     {
-        UpdateWatcher watcher = StartGame();
+        StartGame();
 
         Assert.Equal(TitleScene.Name, Engine.Scenes.ActiveName);
         Assert.True(Logged("registered with the game server"), string.Join("\n", _host!.Log.Lines));
         Assert.Equal("9.0", myPlayer.storeApplicationVersion);
         Assert.Equal(GameVersion.Text, myPlayer.applicationVersion);
-        Assert.Equal(1, watcher.Prompts);
+        Assert.True(singletonePopupMain.Instance!.IsPopupOpened(DialogKeys.AskUpdate));
+        Assert.Single(GameObject.FindAll<askUpdate>());
         Assert.True(Logged("ranking: rank 1 among 1 listed players; this player: 0 XP, 0 levels"), string.Join("\n", _host!.Log.Lines));
         Assert.Equal([new LeaderBoardPlayer(1, 0, 0, "", "")], myPlayer.ListLeaderboardPlayers);
     }

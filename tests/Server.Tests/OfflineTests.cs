@@ -1,6 +1,5 @@
 using Tarnelle.Engine.Services;
 using Tarnelle.Game;
-using Tarnelle.Game.Scenes;
 
 namespace Tarnelle.Server.Tests;
 
@@ -19,7 +18,7 @@ public sealed class OfflineTests : ClientWorld
     public void Unreachable_network_sends_no_super_sale_or_ranking_but_still_the_version_and_poll()
     {
         Platform.Network.IsReachable = false;
-        StartUp.AskGameServer();
+        Launch();
         Frames(5);
 
         Assert.Equal(["/versionandroid.php"], Server.Requests.Select(r => r.Path));
@@ -30,7 +29,7 @@ public sealed class OfflineTests : ClientWorld
     [Fact]
     public void Reachable_network_sends_all_three_launch_requests()
     {
-        StartUp.AskGameServer();
+        Launch();
         Frames(5);
 
         Assert.Equal(["/GetLeaderboardRanking.php", "/GetSuperSale.php", "/versionandroid.php"], Server.Requests.Select(r => r.Path).Order());
@@ -41,7 +40,7 @@ public sealed class OfflineTests : ClientWorld
     {
         singletoneOmbrelServer.UseAddress("");
         myPlayer.storeApplicationVersion = "";
-        StartUp.AskGameServer();
+        Launch();
         Client.InsertLife("fb-8", "a life");
         Client.GetWaitingAsks();
         Frames(5);

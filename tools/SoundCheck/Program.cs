@@ -5,7 +5,7 @@ using Tarnelle.Engine.Services;
 using Tarnelle.Game;
 using Tarnelle.Game.Scenes;
 
-// Plays a level in the window and, after a few seconds, takes every ball off its paths, so the level
+// Plays a level in the window (after the game's launch) and, a few seconds into it, takes every ball off its paths, so the level
 // ends in its real win sequence (end bonus, complete dialog) without being played through: for
 // listening to the loudest moment of the game through a sound device.
 // Usage: SoundCheck [LEVEL] [SECONDS BEFORE THE WIN] [SECONDS IN ALL]
@@ -25,18 +25,20 @@ GameScenes.RegisterAll();
 
 using (var host = new DesktopHost("Tarnelle sound check"))
 {
-    StartUp.LoadProfile();
-    host.Start(DirectLevelStart.Prepare(level));
+    initialLoad.levelToOpen = level;
+    host.Start(GameScenes.FirstScene);
     bool won = false;
+    double? levelAt = null;
     host.RunPaced(frame =>
     {
         double at = (frame - 1) / (double)Application.TargetFrameRate;
-        if (!won && at >= winAfter && MainScript.instance is { } play)
+        if (levelAt is null && MainScript.instance is { gameIsStarted: true }) levelAt = at;
+        if (!won && at - levelAt >= winAfter && MainScript.instance is { } play)
         {
             won = true;
             WinNow(play);
         }
-        return (null, at < total, false);
+        return (null, levelAt is null || at - levelAt < total, false);
     });
 }
 Directory.Delete(folder, recursive: true);

@@ -20,6 +20,8 @@ public sealed class AtlasPacker
 
     private readonly List<List<Shelf>> _pages = [];
     private readonly List<int> _pageTops = [];
+    // Places given back, with their gutter: a later picture that fits takes the smallest of them.
+    private readonly List<AtlasSlot> _freed = [];
 
     public AtlasPacker(int pageSize, int padding = 2, int firstPageReserved = 0)
     {
@@ -42,6 +44,7 @@ public sealed class AtlasPacker
         if (w > PageSize || h > PageSize)
             throw new ArgumentException($"a {width}x{height} picture does not fit on a {PageSize}x{PageSize} page");
 
+        if (TakeFreed(width, height) is { } reused) return reused;
         for (int p = 0; p < _pages.Count; p++)
         {
             if (TryPlace(p, w, h, out var slot)) return slot with { Width = width, Height = height };
@@ -54,6 +57,27 @@ public sealed class AtlasPacker
         _pageTops.Add(0);
         TryPlace(_pages.Count - 1, w, h, out fresh);
         return fresh with { Width = width, Height = height };
+    }
+
+    /// <summary>Gives a picture's place back for a later picture of the same size or smaller.</summary>
+    public void Free(AtlasSlot slot) => _freed.Add(slot);
+
+    /// <summary>Places given back and not taken again.</summary>
+    public int FreedCount => _freed.Count;
+
+    private AtlasSlot? TakeFreed(int width, int height)
+    {
+        int best = -1;
+        for (int i = 0; i < _freed.Count; i++)
+        {
+            var slot = _freed[i];
+            if (slot.Width < width || slot.Height < height) continue;
+            if (best < 0 || slot.Width * slot.Height < _freed[best].Width * _freed[best].Height) best = i;
+        }
+        if (best < 0) return null;
+        var taken = _freed[best];
+        _freed.RemoveAt(best);
+        return taken with { Width = width, Height = height };
     }
 
     private bool TryPlace(int page, int w, int h, out AtlasSlot slot)

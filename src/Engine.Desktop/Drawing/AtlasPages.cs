@@ -19,6 +19,7 @@ internal sealed class AtlasPages : IDisposable
     private readonly List<Texture2D> _pages = [];
     private readonly Dictionary<Texture, (int Version, AtlasRegion Region)> _sprites = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, (int Version, int Cell)> _cells = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<int> _freeCells = new();
 
     public int PageCount => _pages.Count;
 
@@ -62,12 +63,39 @@ internal sealed class AtlasPages : IDisposable
 
     private int UploadCell(Texture texture, int? previous)
     {
-        int cell = previous ?? _cells.Count;
+        int cell = previous ?? (_freeCells.Count > 0 ? _freeCells.Pop() : _cells.Count + _freeCells.Count);
         if (cell >= Grid.Capacity) throw new InvalidOperationException($"more than {Grid.Capacity} ball textures");
         var (x, y) = Grid.CellOrigin(cell);
         Upload(Page(0), x, y, Grid.CellPixels, Grid.CellPixels, Resample(texture.Image.Pixels, texture.Width, texture.Height, Grid.CellPixels));
         _cells[texture] = (texture.Version, cell);
         return cell;
+    }
+
+    /// <summary>
+    /// Frees the places of every picture not in <paramref name="live"/>; they are packed over by
+    /// later pictures, and a freed picture drawn again is uploaded again. Gives how many went.
+    /// </summary>
+    public int Release(IReadOnlySet<Texture> live)
+    {
+        int released = 0;
+        foreach (var (texture, (_, region)) in _sprites.ToArray())
+        {
+            if (live.Contains(texture)) continue;
+            _sprites.Remove(texture);
+            var slot = new AtlasSlot(region.Page, (int)MathF.Round(region.U0 * PageSize), (int)MathF.Round(region.V0 * PageSize), region.Width, region.Height);
+            // Cleared, so a smaller picture packed here later has a transparent border to blend with.
+            Upload(Page(slot.Page), slot.X, slot.Y, slot.Width, slot.Height, new byte[slot.Width * slot.Height * 4]);
+            _packer.Free(slot);
+            released++;
+        }
+        foreach (var (texture, (_, cell)) in _cells.ToArray())
+        {
+            if (live.Contains(texture)) continue;
+            _cells.Remove(texture);
+            _freeCells.Push(cell);
+            released++;
+        }
+        return released;
     }
 
     public void Dispose()

@@ -16,9 +16,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontFace _font;
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
+    private readonly ILog _log;
 
     public RaylibRenderer(string fontPath, ILog log)
     {
+        _log = log;
         _shader = SpriteShader.Load();
         if (_shader is null) log.Error("renderer: the sprite shader did not compile; balls are drawn without their rolling surface");
         else log.Info($"renderer: sprite shader compiled as GLSL {_shader.Version}");
@@ -49,6 +51,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _world.Paint(list.World, map);
         _ui.Paint(list.Ui, map);
         if (_shader is not null) Raylib.EndShaderMode();
+    }
+
+    /// <summary>Frees the graphics memory of every picture not in <paramref name="live"/>.</summary>
+    public void ReleaseUnused(IReadOnlySet<Texture> live)
+    {
+        int released = _atlas.Release(live) + _repeats.Release(live);
+        _log.Info($"renderer: {released} pictures no object uses left graphics memory");
     }
 
     /// <summary>Puts a texture where it will be drawn from: a repeating one on its own, others on an atlas page.</summary>

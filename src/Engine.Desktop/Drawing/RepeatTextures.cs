@@ -27,6 +27,20 @@ internal sealed class RepeatTextures : IDisposable
         return gpu;
     }
 
+    /// <summary>Unloads the repeating textures not in <paramref name="live"/>; gives how many went.</summary>
+    public int Release(IReadOnlySet<Texture> live)
+    {
+        int released = 0;
+        foreach (var (texture, (_, gpu)) in _uploaded.ToArray())
+        {
+            if (live.Contains(texture)) continue;
+            Raylib.UnloadTexture(gpu);
+            _uploaded.Remove(texture);
+            released++;
+        }
+        return released;
+    }
+
     public void Dispose()
     {
         foreach (var (_, gpu) in _uploaded.Values) Raylib.UnloadTexture(gpu);

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
         Fonts.Metrics = _renderer.FontMetrics;
         Engine.Audio.Device = _audio;
         Application.UrlOpener = OpenInBrowser;
+        Resources.UnusedTexturesReleaser = _renderer.ReleaseUnused;
         Application.ClipboardWriter = Raylib_cs.Raylib.SetClipboardText;
         Screen.Width = _window.Width;
         Screen.Height = _window.Height;
@@ -124,17 +125,18 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Engine.Audio.Device = new SilentAudioDevice();
+        Resources.UnusedTexturesReleaser = null;
         _audio.Dispose();
         _renderer.Dispose();
         _window.Dispose();
     }
 
-    // Only web addresses are handed to the system, as one argument (never through a shell).
+    // Only secure web addresses and mail addresses are handed to the system, as one argument (never through a shell).
     private static void OpenInBrowser(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
         {
-            Platform.Log.Warning($"Not opening '{url}': only http, https and mailto addresses are opened");
+            Platform.Log.Warning($"Not opening '{url}': only https and mailto addresses are opened");
             return;
         }
         try

@@ -44,6 +44,8 @@ public sealed class Material
 
     public bool HasTexture(string name) => _textures.ContainsKey(name);
 
+    internal IEnumerable<Texture> Textures => _textures.Values;
+
     public Material Clone()
     {
         var copy = new Material(Name) { MainTextureOffset = MainTextureOffset, MainTextureScale = MainTextureScale, Color = Color, Blend = Blend };

@@ -80,9 +80,22 @@ public static class Resources
             .ToList();
     }
 
+    /// <summary>
+    /// Where the pictures no live object uses are let go; the backend sets it to free their places
+    /// in graphics memory, and a picture used again later is simply uploaded again.
+    /// </summary>
+    public static Action<IReadOnlySet<Texture>>? UnusedTexturesReleaser { get; set; }
+
+    /// <summary>
+    /// Lets go of every picture that no object still alive uses (the backend frees its place), so a
+    /// scene left behind leaves nothing in graphics memory. Registered assets stay registered.
+    /// </summary>
+    public static void UnloadUnusedAssets() => UnusedTexturesReleaser?.Invoke(LiveTextures.Collect());
+
     internal static void ResetStatics()
     {
         s_registered.Clear();
         s_root = null;
+        UnusedTexturesReleaser = null;
     }
 }

@@ -330,6 +330,9 @@ public static class DefaultSetting
     // Names, keys and texts. Scenes are registered and loaded under these scene names only.
     public const string sceneGame = "SceneGame";
     public const string sceneInGameLoading = "SceneInGameLoading";
+    public const string sceneLoadingMap = "loadingMap";
+    /// <summary>The first scene: the splash the launch runs on.</summary>
+    public const string sceneStart = "SceneStart";
     public const string sceneMap = "SceneMap";
     public const string scenePlay = "ScenePlay";
     public const string sceneLoading = "SceneLoading";

@@ -37,8 +37,10 @@ public sealed record GameSettings
     public string gameServerAddress { get; init; } = "";
     /// <summary>Full address of the feedback script.</summary>
     public string feedbackUrl { get; init; } = "";
-    /// <summary>The game's store page, used for rating.</summary>
+    /// <summary>The game's store page, used for rating and for updating.</summary>
     public string storePageLink { get; init; } = "";
+    /// <summary>The privacy-policy page the title's Privacy button opens; empty hides the button.</summary>
+    public string privacyPolicyLink { get; init; } = "";
     /// <summary>The game's social page.</summary>
     public string socialPageLink { get; init; } = "";
     /// <summary>The link a game share hands on; empty: the store page.</summary>

@@ -1,7 +1,7 @@
 using Tarnelle.Engine;
 namespace Tarnelle.Game.Looks;
 
-public enum IconKind { Star, Heart, Arrow, Lightning, Clock, Coin, Plus, Check, Cross, Play, Pause, Lock }
+public enum IconKind { Star, Heart, Arrow, Lightning, Clock, Coin, Plus, Check, Cross, Play, Pause, Lock, Envelope, Shield, Face }
 
 /// <summary>Small flat icons with a darker outline and a soft inner highlight, built from shapes.</summary>
 public static class IconLooks
@@ -49,6 +49,12 @@ public static class IconLooks
             IconKind.Pause => new Union(new RoundedRect(s * 0.24f, m, s * 0.17f, box, s * 0.05f), new RoundedRect(s * 0.59f, m, s * 0.17f, box, s * 0.05f)),
             IconKind.Lock => new Union(new RoundedRect(s * 0.18f, s * 0.44f, s * 0.64f, s * 0.44f, s * 0.08f),
                 new Cut(new RoundedRect(s * 0.28f, s * 0.12f, s * 0.44f, s * 0.5f, s * 0.22f), new RoundedRect(s * 0.37f, s * 0.21f, s * 0.26f, s * 0.4f, s * 0.13f))),
+            IconKind.Envelope => new Cut(new RoundedRect(m, s * 0.24f, box, s * 0.52f, s * 0.06f),
+                new Union(new Capsule(m + s * 0.05f, s * 0.3f, c, s * 0.56f, s * 0.035f), new Capsule(c, s * 0.56f, s - m - s * 0.05f, s * 0.3f, s * 0.035f))),
+            IconKind.Shield => Polygon.InBox(m, m, box, (0.5f, 0f), (0.95f, 0.14f), (0.88f, 0.6f), (0.5f, 1f), (0.12f, 0.6f), (0.05f, 0.14f)),
+            IconKind.Face => new Cut(new Disc(c, c, s * 0.4f), new Union(
+                new Union(new Disc(c - s * 0.14f, c - s * 0.09f, s * 0.06f), new Disc(c + s * 0.14f, c - s * 0.09f, s * 0.06f)),
+                new Intersect(new Ring(c, c, s * 0.22f, s * 0.05f), new RoundedRect(0, c + s * 0.06f, s, s, 0)))),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such icon"),
         };
     }

@@ -35,6 +35,12 @@ internal static class GameStatics
         ShareSheet.ResetStatics();
         SelectMap.ResetStatics();
 
+        // Start-up, loading and the title.
+        initialLoad.ResetStatics();
+        LoadingScene.ResetStatics();
+        loadingMap.ResetStatics();
+        Play.ResetStatics();
+
         // The profile.
         myPlayer.ResetStatics();
         savePlayerData.ResetStatics();

@@ -9,11 +9,19 @@ namespace Tarnelle.Game.Scenes;
 
 /// <summary>
 /// The title: a deep backdrop, a track with a chain of glossy balls rolling along it, drifting
-/// sparkles, the game's name and a line of text, with the title music. PLAY opens the world map.
+/// sparkles, the game's name and a line of text. PLAY leads to the world map; round buttons below
+/// it rate the game, send feedback, open the privacy page and connect a social account. Its
+/// controller is <see cref="Play"/>, its dialogs open on its own popup canvas.
 /// </summary>
 public static class TitleScene
 {
     public const string Name = DefaultSetting.scenePlay;
+    public const float RoundButtonSize = 96f;
+    private const float RoundButtonRow = -320f;
+    private const float RoundButtonSpacing = 150f;
+
+    public static readonly Color NameColor = Colors.Hex("#FFD94A");
+    public static readonly Color TaglineColor = Colors.Hex("#F4ECFF");
 
     public static readonly Color[] BallColors =
     [
@@ -23,16 +31,34 @@ public static class TitleScene
 
     public static void Build()
     {
+        BuildScenery();
+        Canvas canvas = BuildCanvas(out RectTransform playButton);
+        TitleSettings.Build(canvas.Transform);
+        var popups = BuildPopups();
+        var play = new GameObject("Play").AddComponent<Play>();
+        play.uiCanvas = canvas;
+        playButton.GetComponent<Button>()!.OnClick.AddListener(play.BtnGoToMapScene);
+        BuildRoundButtons(canvas.Transform, play, popups);
+        SceneMap.PaintAhead();
+    }
+
+    /// <summary>The camera and the title's deep backdrop, which the loading screens share.</summary>
+    public static void BuildBackdrop()
+    {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Colors.Hex("#140A2E");
-        camera.GameObject.AddComponent<ScreenFit>();
         camera.Transform.Position = new Vector3(0, 0, -10);
 
         var backdrop = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
         backdrop.Sprite = LookTextures.SpriteOf(PanelLooks.Backdrop(384, 216, Colors.Hex("#3B1F7A"), Colors.Hex("#0E2A5C")), 21.6f);
         backdrop.Transform.Position = new Vector3(0, 0, 20);
         backdrop.GameObject.AddComponent<CoverView>();
+    }
+
+    private static void BuildScenery()
+    {
+        BuildBackdrop();
 
         var track = Track.Wave(-10.5f, 10.5f, -1.5f, 1.1f, 120);
         var line = new GameObject("Track").AddComponent<LineRenderer>();
@@ -59,55 +85,90 @@ public static class TitleScene
         sparkles.StartColors.AddRange([Colors.Hex("#FFE98A"), Colors.Hex("#9FE7FF"), Colors.Hex("#FFB3F0")]);
         sparkles.EndColor = Colors.Hex("#FFFFFF00");
         sparkles.Material.Blend = BlendMode.Additive;
-
-        ServicesObject.Place();
-        BuildCanvas();
-        BuildPopups();
-        // The reminders' scheduler lives from the first scene on; the map arms it.
-        new GameObject(nameof(singletoneLocalNotification)).AddComponent<singletoneLocalNotification>();
-        LinkInbox.Place();
-        SceneMap.PaintAhead();
-
-        // Through the audio front, so the player's music switch holds here too.
-        singletoneMusicAndSound.Instance.PlayMusic("birdsound");
     }
 
-    /// <summary>The PLAY button: the world map.</summary>
-    public static void OpenMap() => LoadingScene.LoadScene(DefaultSetting.sceneMap);
-
-    private static void BuildCanvas()
+    private static Canvas BuildCanvas(out RectTransform playButton)
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         canvas.RectTransform.Stretch();
 
-        Label(canvas.Transform, "Title", "Tarnelle", 132, Colors.Hex("#FFD94A"), new Vector2(0, 250), new Vector2(900, 170));
-        Label(canvas.Transform, "Tagline", "Aim, shoot and match three to break the chain!", 30, Colors.Hex("#F4ECFF"), new Vector2(0, 150), new Vector2(900, 50));
+        Label(canvas.Transform, "Title", "Tarnelle", 132, NameColor, new Vector2(0, 250), new Vector2(900, 170));
+        Label(canvas.Transform, "Tagline", "Aim, shoot and match three to break the chain!", 30, TaglineColor, new Vector2(0, 150), new Vector2(900, 50));
 
-        var button = new GameObject("PlayButton");
-        button.Transform.SetParent(canvas.Transform, false);
-        var rect = button.AddComponent<RectTransform>();
-        rect.AnchoredPosition = new Vector2(0, -285);
-        rect.SizeDelta = new Vector2(300, 96);
-        var face = button.AddComponent<UiImage>();
+        playButton = DialogKit.Rect("PlayButton", canvas.Transform, new Vector2(300, 96), new Vector2(0, -200));
+        var face = playButton.GameObject.AddComponent<UiImage>();
         face.Sprite = LookTextures.SpriteOf(PanelLooks.Panel(300, 96, Colors.Hex("#2FB84F"), cornerRadius: 40, border: 5));
-        button.AddComponent<Button>().OnClick.AddListener(OpenMap);
-        Label(button.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80));
-        TitleSettings.Build(canvas.Transform);
-        Label(canvas.Transform, "Version", "desktop preview", 18, Colors.Hex("#C9B8FF").WithAlpha(0.8f), new Vector2(0, -356), new Vector2(400, 30));
+        playButton.GameObject.AddComponent<Button>();
+        Label(playButton.Transform, "Label", "PLAY", 44, Color.White, new Vector2(0, 6), new Vector2(280, 80));
+        return canvas;
     }
 
-    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips).</summary>
-    private static void BuildPopups()
+    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips) and the title's own.</summary>
+    private static singletonePopupMain BuildPopups()
     {
         var popups = new GameObject("PopupCanvas");
         popups.AddComponent<Canvas>().SortingOrder = 10;
         var manager = popups.AddComponent<singletonePopupMain>();
         PopupTemplates.RegisterAll();
         PopupTemplates.SetTemplates(manager);
+        TitleTemplates.RegisterAll();
+        TitleTemplates.SetTemplates(manager);
+        return manager;
+    }
+
+    // Rate, Feedback, Privacy and Connect / Log out in one centred row; a button whose dialog or
+    // page this game does not have stays out of the row.
+    private static void BuildRoundButtons(Transform canvas, Play play, singletonePopupMain popups)
+    {
+        var row = new List<RectTransform>();
+        if (popups.ratePlay is not null)
+        {
+            RectTransform rate = RoundButton(canvas, "RateButton", IconKind.Star, DialogKit.Gold, play.BtnRateApp);
+            RectTransform hint = DialogKit.Icon(rate, "RateHint", IconKind.Arrow, DialogKit.Gold, 64, new Vector2(0, 96)).RectTransform;
+            hint.LocalEulerZ = -90f;
+            hint.GameObject.AddComponent<Bobbing>();
+            play.rateAnimation = hint.GameObject;
+            row.Add(rate);
+        }
+        if (popups.popupFeedback is not null) row.Add(RoundButton(canvas, "FeedbackButton", IconKind.Envelope, DialogKit.Sky, play.btnSendFeedback));
+        if (GameSettings.Current.privacyPolicyLink.Trim().Length > 0) row.Add(RoundButton(canvas, "PrivacyButton", IconKind.Shield, DialogKit.Violet, play.PrivatePolicy));
+
+        RectTransform connect = RoundButton(canvas, "ConnectButton", IconKind.Face, DialogKit.Leaf, play.ConnectToFB);
+        RectTransform badge = DialogKit.Panel(connect, "GoldPrize", new Vector2(92, 40), new Vector2(34, 46), DialogKit.Plum, 20f).RectTransform;
+        badge.GetComponent<UiImage>()!.RaycastTarget = false;
+        DialogKit.Icon(badge, "Coin", IconKind.Coin, DialogKit.Gold, 32, new Vector2(-26, 0));
+        DialogKit.Label(badge, "Amount", "+20", 24, new Vector2(54, 34), new Vector2(14, 1), DialogKit.Gold);
+        RectTransform logOut = RoundButton(canvas, "LogOutButton", IconKind.Face, DialogKit.Rose, play.LogOutFromFB);
+        bool connected = myPlayer.FBID != "0";
+        connect.GameObject.SetActive(!connected);
+        logOut.GameObject.SetActive(connected);
+        badge.GameObject.SetActive(!connected);
+        play.uiFBConnectButton = connect.GameObject;
+        play.uiFBLogOutButton = logOut.GameObject;
+        play.uiFBConnectGoldPrize = badge.GameObject;
+        row.Add(connect);
+
+        for (int i = 0; i < row.Count; i++)
+        {
+            float x = (i - (row.Count - 1) / 2f) * RoundButtonSpacing;
+            row[i].AnchoredPosition = new Vector2(x, RoundButtonRow);
+            if (row[i] == connect) logOut.AnchoredPosition = row[i].AnchoredPosition;
+        }
+    }
+
+    private static RectTransform RoundButton(Transform parent, string name, IconKind icon, Color face, Action onClick)
+    {
+        var size = new Vector2(RoundButtonSize, RoundButtonSize);
+        UiImage image = DialogKit.Panel(parent, name, size, Vector2.Zero, face, RoundButtonSize / 2f);
+        Button button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        DialogKit.Icon(image.Transform, "Icon", icon, Color.White, RoundButtonSize * 0.6f, Vector2.Zero);
+        return image.RectTransform;
     }
 
     // The title's words keep their sizes: they are laid out to fit.
-    private static void Label(Transform parent, string name, string value, int size, Color color, Vector2 at, Vector2 box) =>
+    internal static void Label(Transform parent, string name, string value, int size, Color color, Vector2 at, Vector2 box) =>
         DialogKit.Text(DialogKit.Rect(name, parent, box, at).GameObject, value, size, color, smallest: 0);
 
     /// <summary>The groove the balls roll in: a dark channel with lighter lips, repeating along its length.</summary>

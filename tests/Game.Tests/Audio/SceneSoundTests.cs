@@ -24,8 +24,8 @@ public sealed class SceneSoundTests : IDisposable
         Platform.Store = new FileKeyValueStore(_dataFolder);
         Tarnelle.Engine.Audio.Device = _speaker;
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
         host.LoadScene(GameScenes.FirstScene);
+        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == TitleScene.Name, 45 * 7), "the launch did not reach the title");
         host.RunFrames(2);
         var title = Assert.Single(_speaker.Playing, v => v.Clip.Name == "birdsound");
 
@@ -33,10 +33,11 @@ public sealed class SceneSoundTests : IDisposable
         host.Tap(play.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneMap.Name, 10), "PLAY did not open the map");
         host.RunFrames(2);
+        OpeningAd.CloseIfShown(host);
         // A new player's map opens the first level's play dialog; its Play starts the level.
         var start = GameObject.Find("Play") ?? throw new InvalidOperationException("The map opened no play dialog.");
         host.Tap(start.GetComponent<RectTransform>()!.ScreenRect.Center);
-        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 10), "The play dialog did not open the level scene");
+        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 45 * 3), "The play dialog did not open the level scene");
 
         Assert.Contains(title, _speaker.Stopped);
         Assert.NotEqual("birdsound", Music.playingMusic);

@@ -59,7 +59,7 @@ public sealed class InLevelDialogTests
         play.TapWidget("Leave", InLevelDialogTemplates.Quit);
 
         Assert.Equal(3, myPlayer.Lives);
-        Assert.Equal("SceneMap", Tarnelle.Engine.Scenes.ActiveName);
+        Assert.True(play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == "SceneMap", 50));
         Assert.Empty(play.Host.Log.Errors);
     }
 
@@ -81,7 +81,7 @@ public sealed class InLevelDialogTests
         play.TapWidget("Leave", InLevelDialogTemplates.Quit);
 
         Assert.Equal(4, myPlayer.Lives);
-        Assert.Equal("SceneMap", Tarnelle.Engine.Scenes.ActiveName);
+        Assert.True(play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == "SceneMap", 50));
     }
 
     [Fact]

@@ -161,6 +161,8 @@ public sealed class LevelPlayDialogTests
         play.Host.InjectKey(Key.Escape);
         play.Step(2);
         play.TapWidget("Leave", InLevelDialogTemplates.Quit);
+        // The way to the map passes the short loading screen.
+        play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == "SceneMap", 50 * 3);
 
         Assert.Equal(4, myPlayer.Lives);
         Assert.Equal("SceneMap", Tarnelle.Engine.Scenes.ActiveName);

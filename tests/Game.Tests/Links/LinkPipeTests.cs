@@ -43,7 +43,8 @@ public sealed class LinkPipeTests : IDisposable
     public void TheTitleTakesAHandedLinkOnItsOwn()
     {
         Game.Scenes.GameScenes.RegisterAll();
-        Game.Scenes.StartUp.LoadProfile();
+        savePlayerData.Instance.LoadAtLaunch();
+        singletoneMusicAndSound.Instance.ApplySavedSwitches();
         _host.LoadScene(Game.Scenes.GameScenes.FirstScene);
         using var pipe = LinkPipe.Open(_folder);
 

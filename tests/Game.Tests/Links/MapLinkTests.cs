@@ -12,7 +12,8 @@ public sealed class MapLinkTests : IDisposable
     {
         GameStatics.ResetAll();
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
+        savePlayerData.Instance.LoadAtLaunch();
+        singletoneMusicAndSound.Instance.ApplySavedSwitches();
     }
 
     public void Dispose()

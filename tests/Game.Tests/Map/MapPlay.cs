@@ -5,8 +5,6 @@ using Tarnelle.Game.Scenes;
 
 namespace Tarnelle.Game.Tests.Map;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>
 /// The real world map scene, headless, for a player with some levels done (each with a best score
 /// that reaches the given stars). Frames are 1/45 s, as in the window.
@@ -20,7 +18,8 @@ internal sealed class MapPlay : IDisposable
         Host = new HeadlessHost(seed: 11);
         GameStatics.ResetAll();
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
+        savePlayerData.Instance.LoadAtLaunch();
+        singletoneMusicAndSound.Instance.ApplySavedSwitches();
         Pass(levelsDone, stars);
         before?.Invoke();
         Host.LoadScene(SceneMap.Name);
@@ -65,11 +64,18 @@ internal sealed class MapPlay : IDisposable
 
     public string? OpenDialog => singletonePopupMain.Instance?.openedPopups.Keys.SingleOrDefault();
 
+    /// <summary>Opens the map again, through its loading pass, as leaving and coming back does.</summary>
     public void Reload()
     {
         LoadingScene.LoadScene(SceneMap.Name);
-        Host.RunFrames(2);
+        PassLoading();
     }
+
+    /// <summary>
+    /// Runs past a loading pass (the loading screen's wait, then the few frames the scene it leads
+    /// to takes to load), so whatever scene a step leads to is on screen.
+    /// </summary>
+    public void PassLoading() => Host.RunSeconds(LoadingScene.WaitSeconds + 0.25f);
 
     public void Dispose()
     {

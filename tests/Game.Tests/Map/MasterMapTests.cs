@@ -3,8 +3,6 @@ using Tarnelle.Engine.UI;
 
 namespace Tarnelle.Game.Tests.Map;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>The master map of levels 331 to 500, reached from a position past the strip.</summary>
 [Collection("Statics")]
 public sealed class MasterMapTests
@@ -73,7 +71,7 @@ public sealed class MasterMapTests
         MainScript.isGamePaused = true;
 
         map.Tap(Buttons(map.Map, 0)[20].GameObject);
-        map.Host.RunFrames(2);
+        map.PassLoading();
 
         Assert.Equal(Tarnelle.Game.SceneGame.Name, Tarnelle.Engine.Scenes.ActiveName);
         Assert.Equal(350, Data.currentLevel);
@@ -93,7 +91,7 @@ public sealed class MasterMapTests
 
         if (piece is { } pieces) map.Map.BtnGoToGameScene(level, pieces);
         else map.Map.PlayMasterLevel(level);
-        map.Host.RunFrames(2);
+        map.PassLoading();
 
         Assert.Equal(scene, Tarnelle.Engine.Scenes.ActiveName);
         Assert.Equal(started, Data.currentLevel);
@@ -108,7 +106,7 @@ public sealed class MasterMapTests
         map.Host.RunFrames(1);
 
         map.Tap(gate);
-        map.Host.RunFrames(2);
+        map.PassLoading();
 
         Assert.Equal(331, SelectMap.lastPlayedLevel);
         Assert.True(map.Map.masterMap!.ActiveSelf);
@@ -116,7 +114,7 @@ public sealed class MasterMapTests
         Assert.True(Buttons(map.Map, 0)[0].Interactable);
 
         map.Tap(map.Object("MapButton"));
-        map.Host.RunFrames(2);
+        map.PassLoading();
 
         Assert.Equal(329, SelectMap.lastPlayedLevel);
         Assert.Equal(11, map.Map.GetCurrentMapPart());

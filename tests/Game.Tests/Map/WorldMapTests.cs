@@ -5,8 +5,6 @@ using Tarnelle.Game.Scenes;
 
 namespace Tarnelle.Game.Tests.Map;
 
-using Data = Tarnelle.Game.Data;
-
 /// <summary>The world map scene as the player meets it: its buttons, progress, box, hop, chests, markers, gates and back key.</summary>
 [Collection("Statics")]
 public sealed class WorldMapTests
@@ -166,7 +164,8 @@ public sealed class WorldMapTests
         map.Host.RunSeconds(1.6f);
 
         LoadingScene.LoadScene(TitleScene.Name);
-        map.Host.RunFrames(2);
+        map.PassLoading();
+        Assert.Equal(TitleScene.Name, Tarnelle.Engine.Scenes.ActiveName);
         Assert.True(SelectMap.playMovingPlayerAnimation);
         map.Reload();
 
@@ -202,7 +201,7 @@ public sealed class WorldMapTests
 
         if (opens)
         {
-            map.Host.RunFrames(2);
+            map.PassLoading();
             Assert.Equal(61, SelectMap.lastPlayedLevel);
             Assert.Equal(3, map.Map.GetCurrentMapPart());
             Assert.Equal(220f, map.Level(61).Transform.LocalPosition.X, 3);
@@ -224,6 +223,7 @@ public sealed class WorldMapTests
         map.Host.RunFrames(1);
 
         map.Tap(map.Object("SwitchPrev2"));
+        map.PassLoading();
 
         Assert.Equal(29, SelectMap.lastPlayedLevel);
         Assert.Equal(1, map.Map.GetCurrentMapPart());
@@ -288,6 +288,7 @@ public sealed class WorldMapTests
 
         map.Host.InjectKey(Key.Escape);
         map.Host.RunFrames(2);
+        map.PassLoading();
 
         Assert.Equal(dialog, map.OpenDialog);
         Assert.Equal(scene, Tarnelle.Engine.Scenes.ActiveName);
@@ -296,6 +297,7 @@ public sealed class WorldMapTests
         map.Popups.HideRatePlay();
         map.Host.InjectKey(Key.Escape);
         map.Host.RunFrames(2);
+        map.PassLoading();
         Assert.Equal("ScenePlay", Tarnelle.Engine.Scenes.ActiveName);
     }
 
@@ -338,9 +340,10 @@ public sealed class WorldMapTests
     {
         using var map = new MapPlay(5);
         LoadingScene.LoadScene(TitleScene.Name);
-        map.Host.RunFrames(2);
+        map.PassLoading();
 
         map.Tap(map.Object("PlayButton"));
+        map.PassLoading();
 
         Assert.Equal(SceneMap.Name, Tarnelle.Engine.Scenes.ActiveName);
         Assert.Equal([1, 2, 3, 4, 5, 6], Interactable(map));

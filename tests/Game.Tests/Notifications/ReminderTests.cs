@@ -26,7 +26,8 @@ public sealed class ReminderTests : IDisposable
         _scheduler = new DesktopNotificationScheduler(_processes, _folder, Platform.Clock, "/data/icon.png");
         singletoneLocalNotification.Scheduler = _scheduler;
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
+        savePlayerData.Instance.LoadAtLaunch();
+        singletoneMusicAndSound.Instance.ApplySavedSwitches();
         _host.LoadScene(GameScenes.FirstScene);
         _host.RunFrames(2);
     }

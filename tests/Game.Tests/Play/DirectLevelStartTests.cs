@@ -68,7 +68,8 @@ public sealed class RefusedLevelFileTests
         string shipped = File.ReadAllText(Path.Combine(Tarnelle.Engine.Resources.Root, "motionpath", "Level3.json"));
         using var play = PlayHarness.FromFixture(3, shipped.Replace(field, broken, StringComparison.Ordinal), waitForPlay: false);
 
-        Assert.True(play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == TitleScene.Name, 10), string.Join("|", play.Host.Log.Errors) + Tarnelle.Engine.Scenes.ActiveName);
+        // Through the loading screen, as every way back to the title goes.
+        Assert.True(play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == TitleScene.Name, 45), string.Join("|", play.Host.Log.Errors) + Tarnelle.Engine.Scenes.ActiveName);
         play.Step(3);
 
         Assert.True(singletonePopupMain.Instance!.IsPopupOpened(DialogKeys.Info));

@@ -212,16 +212,17 @@ internal sealed class PlayHarness : IDisposable
     private bool _tutorial;
 
     /// <summary>
-    /// A shipped level opened as the command line opens it, over a store that already holds
-    /// <paramref name="savedProfile"/> (a saved profile text) when one is given.
+    /// A shipped level opened as the command line opens it, after the whole launch on the first
+    /// scene, over a store that already holds <paramref name="savedProfile"/> (a saved profile text)
+    /// when one is given.
     /// </summary>
     public static PlayHarness FromCommandLine(int levelNumber, string? savedProfile = null, int seed = 3, bool tutorial = false)
     {
         var harness = new PlayHarness(seed, null) { _tutorial = tutorial };
         if (savedProfile is not null) Platform.Store.SetString(DefaultSetting.TarnelDataPref, savedProfile);
-        Tarnelle.Game.Scenes.StartUp.LoadProfile();
-        SceneGame.Register();
-        harness.Host.LoadScene(DirectLevelStart.Prepare(levelNumber));
+        Tarnelle.Game.Scenes.GameScenes.RegisterAll();
+        initialLoad.levelToOpen = levelNumber;
+        harness.Host.LoadScene(Tarnelle.Game.Scenes.GameScenes.FirstScene);
         return harness.WaitForPlay(levelNumber);
     }
 

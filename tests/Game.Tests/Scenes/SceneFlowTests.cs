@@ -7,7 +7,7 @@ using Tarnelle.Game.Tests.Play;
 namespace Tarnelle.Game.Tests.Scenes;
 
 /// <summary>
-/// The way through the scenes as a player walks it: start-up reads the saved profile, the title's
+/// The way through the scenes as a player walks it: the first scene reads the saved profile, the title's
 /// PLAY opens the world map, whose next level's button and play dialog start the level, and the level's ways out land on a scene that exists.
 /// </summary>
 [Collection("Statics")]
@@ -18,7 +18,7 @@ public sealed class SceneFlowTests : IDisposable
 
     public SceneFlowTests() => _host = StartRun();
 
-    /// <summary>A fresh run of the game on the test's data folder, profile loaded, title shown.</summary>
+    /// <summary>A fresh run of the game on the test's data folder, launched until the title shows.</summary>
     private HeadlessHost StartRun()
     {
         var host = new HeadlessHost(seed: 5);
@@ -26,8 +26,8 @@ public sealed class SceneFlowTests : IDisposable
         Platform.DataFolderPath = _dataFolder;
         Platform.Store = new FileKeyValueStore(_dataFolder);
         GameScenes.RegisterAll();
-        StartUp.LoadProfile();
         host.LoadScene(GameScenes.FirstScene);
+        Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == TitleScene.Name, 45 * 7), "the launch did not reach the title");
         host.RunFrames(2);
         return host;
     }
@@ -46,6 +46,7 @@ public sealed class SceneFlowTests : IDisposable
         Tap("PlayButton");
         Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneMap.Name, 10), "PLAY did not open the map");
         _host.RunFrames(2);
+        OpeningAd.CloseIfShown(_host);
         if (nextLevelNumber > DefaultSetting.limittedBeginLevels)
         {
             Tap("MasterBtn_" + nextLevelNumber);
@@ -56,7 +57,7 @@ public sealed class SceneFlowTests : IDisposable
             Assert.Equal(nextLevelNumber - 1, singletonePopupMain.Instance!.GetOpenedPopup("LevelPlay")?.GetComponent<LevelPlayPopup>()?.numberOfLevel);
             Tap("Play");
         }
-        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 10), "The map did not open the level scene");
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 45 * 3), "The map did not open the level scene");
         _host.RunFrames(3);
     }
 
@@ -85,6 +86,7 @@ public sealed class SceneFlowTests : IDisposable
         EnterLevelThroughTheMap(1);
 
         LoadingScene.LoadScene(scene);
+        Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == scene, 45 * 3), "the loading pass did not reach " + scene);
         _host.RunFrames(2);
 
         Assert.Equal(scene, Engine.Scenes.ActiveName);

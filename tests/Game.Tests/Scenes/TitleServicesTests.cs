@@ -52,6 +52,7 @@ public sealed class TitleServicesTests
         // PLAY opens the map, whose play dialog for the next level opens by itself.
         play.TapWidget("PlayButton");
         Assert.True(play.StepUntil(() => singletonePopupMain.Instance?.IsPopupOpened(DialogKeys.LevelPlay) == true, 45 * 20));
+        OpeningAd.CloseIfShown(play.Host);
         play.TapWidget("Play");
         Assert.True(play.StepUntil(() => MainScript.instance is { gameIsStarted: true }, 45 * 60));
 

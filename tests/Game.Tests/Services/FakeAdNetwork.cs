@@ -11,7 +11,14 @@ public sealed class FakeAdNetwork : IAdNetwork
 
     public event Action<AppState>? AppStateChanged;
 
-    public void Initialize(Action onComplete) => onComplete();
+    /// <summary>Raised at every start of the network.</summary>
+    public event Action? Initialized;
+
+    public void Initialize(Action onComplete)
+    {
+        Initialized?.Invoke();
+        onComplete();
+    }
 
     public void LoadRewarded(string unitId, Action<IRewardedAd?, string?> done) => RewardedLoads.Add(done);
 

@@ -43,7 +43,9 @@ public static class AutoPlayer
         GameStatics.ResetAll();
         try
         {
-            StartUp.LoadProfile();
+            // A new player's profile, as the launch reads it from an empty store.
+            savePlayerData.Instance.LoadAtLaunch();
+            singletoneMusicAndSound.Instance.ApplySavedSwitches();
             SceneGame.Register();
             host.LoadScene(DirectLevelStart.Prepare(level));
             if (!host.RunUntil(() => MainScript.instance is { gameIsStarted: true }, StartFrames))

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The game's own observer of the profile (the default one): what the world map must learn when
-/// the profile changes (the more-lives dialog at its next load, the purple star to animate, the
-/// balances on its bar while it is the scene on screen).
+/// The profile's observer in the running game, installed by the launch: the subsystems that care
+/// about a profile change answer it here (the world map's more-lives dialog at its next load, the
+/// purple star to animate, the balances on its bar; the title's update prompt).
 /// </summary>
 public sealed class GameProfileObserver : IProfileObserver
 {
@@ -21,5 +21,13 @@ public sealed class GameProfileObserver : IProfileObserver
     public void PurpleStarsSpent(int purpleStars)
     {
         if (SelectMap._instance?.purpleStarsText is { } label) label.Value = purpleStars.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The update prompt opens on the title only, and never twice.</summary>
+    public void NewerVersionInStore()
+    {
+        if (Tarnelle.Engine.Scenes.ActiveName != DefaultSetting.scenePlay) return;
+        if (singletonePopupMain.Instance is not { } popups || popups.IsPopupOpened(DialogKeys.AskUpdate)) return;
+        popups.ShowAskUpdatePopup();
     }
 }
