@@ -4,7 +4,6 @@ using Tarnelle.Game.Tests.Services;
 
 namespace Tarnelle.Game.Tests.AudioFront;
 
-using Data = Tarnelle.Game.Data;
 
 /// <summary>
 /// The loudest moments of the game, mixed offline from the game's own clips through the mixer and

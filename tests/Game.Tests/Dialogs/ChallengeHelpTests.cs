@@ -4,7 +4,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
 
 /// <summary>The challenge help in the level scene of level 7, the first challenge level.</summary>
 [Collection("Statics")]

@@ -4,7 +4,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Dialogs;
 
-using Data = Tarnelle.Game.Data;
 
 /// <summary>The play dialog shown in a level scene (as after a lost level), for any level of the table.</summary>
 [Collection("Statics")]

@@ -4,7 +4,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Effects;
 
-using Data = Tarnelle.Game.Data;
 
 /// <summary>Level 7 is the first challenge level; its intro is played on an order of red 12 and blue 3.</summary>
 [Collection("Statics")]

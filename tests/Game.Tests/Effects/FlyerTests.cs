@@ -4,7 +4,6 @@ using Tarnelle.Game.Tests.Play;
 
 namespace Tarnelle.Game.Tests.Effects;
 
-using Data = Tarnelle.Game.Data;
 
 [Collection("Statics")]
 public sealed class StarFlightTests

@@ -6,7 +6,6 @@ using Tarnelle.Game.Tests.Services;
 
 namespace Tarnelle.Game.Tests.Lessons;
 
-using Data = Tarnelle.Game.Data;
 
 [Collection("Statics")]
 public sealed class TutorialStartTests
