@@ -22,7 +22,7 @@ public static class PlayReport
         string folder = options.Report ?? Path.Combine(Path.GetDirectoryName(Forge.DefaultPreview())!, "autoplay");
         Directory.CreateDirectory(folder);
         var clock = Stopwatch.StartNew();
-        int workers = Math.Max(1, Environment.ProcessorCount - 1);
+        int workers = options.Workers ?? Math.Max(1, Environment.ProcessorCount - 1);
         var records = PlayRun.RunAll(options.From, options.To, options.Seeds, workers, p => Console.Error.Write(p));
         Console.Error.WriteLine();
         File.WriteAllText(Path.Combine(folder, "runs.tsv"),
