@@ -238,9 +238,9 @@ public partial class singletonePopupMain
     public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold).GetComponent<BuyGoldPopup>()?.OnShow();
 
     /// <summary>The desktop store's "Confirm purchase" form.</summary>
-    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.ConfirmPurchase);
+    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.PurchaseConfirm);
 
-    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.ConfirmPurchase);
+    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.PurchaseConfirm);
 
     public void HideBuyGoldPopup() => HidePopup(DialogKeys.BuyGold);
 
