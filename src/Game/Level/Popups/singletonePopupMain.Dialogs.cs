@@ -244,11 +244,11 @@ public partial class singletonePopupMain
 
     public void HideBuyGoldPopup() => HidePopup(DialogKeys.BuyGold);
 
-    public void ShowShopPopup() => ShowPopup(popupShop, DialogKeys.Shop);
+    public void ShowShopPopup() => ShowPopup(popupShop, DialogKeys.Shop).GetComponent<ShopPopupPanel>()?.ShowShopPopup();
 
     public void HideShopPopup() => HidePopup(DialogKeys.Shop);
 
-    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, DialogKeys.SuperSale);
+    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, DialogKeys.SuperSale).GetComponent<SuperSalePopup>()?.ShowSuperSalePopup();
 
     public void HideSuperSalePopup() => HidePopup(DialogKeys.SuperSale);
 
