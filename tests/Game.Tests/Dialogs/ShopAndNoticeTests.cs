@@ -49,6 +49,9 @@ public sealed class ShopAndNoticeTests
         Assert.Equal(50, myPlayer.Gold);
         Assert.Equal(50, myPlayer.GoldPurchased);
         Assert.False(IsOpen(DialogKeys.BuyGold));
+        // Coins fly to the map's counter only; the level has none.
+        play.Step(60);
+        Assert.Empty(GameObject.FindAll<GoldFly>());
         Assert.True(IsOpen(DialogKeys.Info));
         Assert.Contains(GameObject.FindAll<Text>(), t => t.Value.Contains("50", StringComparison.Ordinal) && t.GameObject.ActiveInHierarchy);
         play.TapWidget("Ok", PopupTemplates.InfoTemplate);

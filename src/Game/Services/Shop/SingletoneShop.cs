@@ -84,6 +84,6 @@ public sealed class SingletoneShop : Component
 
     private static void FlyCoinsOnMap(int amount)
     {
-        if (Tarnelle.Engine.Scenes.ActiveName != DefaultSetting.sceneMap) return;
+        if (Tarnelle.Engine.Scenes.ActiveName == DefaultSetting.sceneMap) SelectMap._instance?.CreateFlyingCoins(amount);
     }
 }

@@ -71,7 +71,7 @@ public sealed class SuperSalePopup : Component
     {
         if (myPlayer.playerSuperSale.TimeLeft(Platform.Clock.Now) is not { } left) return;
         if (left.TotalSeconds < 0) myPlayer.ResetSuperSale();
-        if (timeLeft != null) timeLeft.Value = SuperSaleCountdown.Text(left, twoDigits);
+        if (timeLeft != null) timeLeft.Value = SelectMap.CountdownText((long)Math.Floor(left.TotalSeconds), plain: !twoDigits);
     }
 
     /// <summary>Buy: the network first, then the purchase; a confirmed one credits the bundle and ends the offer.</summary>
@@ -97,8 +97,10 @@ public sealed class SuperSalePopup : Component
             CreditedPurchases.CreditOnce(result, () => shop.SuperSalePackageBought(offer.superSaleType, StoreProducts.SuperSalePack)));
     }
 
+    /// <summary>Close: the map's checks on entering run first (the daily prize may follow), then the dialog closes.</summary>
     public void HideSuperSalePopup()
     {
+        SelectMap._instance?.FirstEntering();
         singletonePopupMain.Instance?.HideSuperSalePopup();
     }
 }
