@@ -37,6 +37,8 @@ public static partial class SceneMap
         Templates.Register(AccessTemplate, BuildAccess);
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        RewardDialogTemplates.RegisterAll();
+        RateDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -66,6 +68,8 @@ public static partial class SceneMap
         var manager = canvas.AddComponent<singletonePopupMain>();
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        RewardDialogTemplates.SetMapTemplates(manager);
+        RateDialogTemplates.SetTemplates(manager);
         manager.toolAccess = AccessTemplate;
         return manager;
     }
