@@ -31,6 +31,7 @@ public static class TitleScene
 
     public static void Build()
     {
+        if (Language.Instance == null) new GameObject("Language").AddComponent<Language>();
         BuildScenery();
         Canvas canvas = BuildCanvas(out RectTransform playButton);
         TitleSettings.Build(canvas.Transform);

@@ -67,7 +67,8 @@ public sealed class MapRewardDialogTests
         var unlocked = map.Popups.GetOpenedPopup(DialogKeys.BoosterUnlocked)!.GetComponent<BoosterUnlockedPopup>()!;
         Assert.True(unlocked.canonUnlock!.ActiveSelf);
         Assert.False(unlocked.boostersprite!.GameObject.ActiveSelf);
-        Assert.Equal(Language.Get("cannon_name"), unlocked.boosterTitle!.Value);
+        Assert.Equal("CANNON", unlocked.boosterTitle!.Value);
+        Assert.Equal("BOOSTER UNLOCKED!", unlocked.popupTitle!.Value);
         Assert.Equal(1, speaker.TimesStarted(BoosterUnlockedPopup.CannonSound));
         Assert.Equal(BoosterUnlockedPopup.MusicUnder, singletoneMusicAndSound.Instance.music.VolumeMultiplier);
 
@@ -142,7 +143,7 @@ public sealed class MapRewardDialogTests
 
         Assert.Same(popup.questionsImages[picture], popup.questionImage!.Sprite);
         Assert.Equal(new System.Numerics.Vector2(popup.questionImage.Sprite!.Region.Width, popup.questionImage.Sprite.Region.Height), popup.questionImage.RectTransform.SizeDelta);
-        Assert.Equal(Language.Get("surprise"), popup.popupTitle!.Value);
+        Assert.Equal("SURPRISE!", popup.popupTitle!.Value);
         Assert.Equal(Language.Get(DefaultSetting.questionMarkUnlocks[levelsDone].headerText), popup.questionTitle!.Value);
         Assert.Equal(Language.Get(DefaultSetting.questionMarkUnlocks[levelsDone].tutorialText), popup.questionText!.Value);
 

@@ -135,10 +135,12 @@ public sealed class QuitAndRateTests
         Assert.Equal(choices, prompt.remindLater!.ActiveSelf);
         Assert.Equal(choices, prompt.noThanks!.ActiveSelf);
         Assert.Equal(choices, prompt.goldBonus!.ActiveSelf);
-        Assert.Equal(Language.Get("rate_review"), prompt.txtRateTitle!.Value);
+        Assert.Equal("ENJOYING THE GAME?", prompt.txtRateTitle!.Value);
         Assert.Equal(rateType == "passmanylevel" ? Language.Get("rate_app_many_level_part1") + "12" + Language.Get("rate_app_many_level_part2") : Language.Get("thanks_for_playing"),
             prompt.txtRateDesription!.Value);
-        Assert.Equal(Language.Get("rate_it"), prompt.txtBtnRate!.Value);
+        Assert.Equal("RATE IT", prompt.txtBtnRate!.Value);
+        Assert.Equal("LATER", prompt.txtBtnLater!.Value);
+        Assert.Equal("NO, THANKS", prompt.txtBtnNever!.Value);
         TapIn(run, DialogKeys.RateApp, "Rate");
 
         Assert.Equal([StorePage], pages);

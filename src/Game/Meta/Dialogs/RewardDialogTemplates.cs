@@ -71,7 +71,9 @@ public static class RewardDialogTemplates
         }.Build();
         var gift = root.GetComponent<RewardInit>()!;
         gift.collectButton = ButtonOf(root, "Collect");
-        gift.rewardParticles = [UiSparkles.Firework(root.Transform, 2)];
+        UiSparkles burst = UiSparkles.Firework(root.Transform, 2);
+        ((RectTransform)burst.Transform).AnchoredPosition = new Vector2(0, 30);
+        gift.rewardParticles = [burst];
         return root;
     }
 
@@ -129,7 +131,7 @@ public static class RewardDialogTemplates
                 glass.SetAsFirstSibling();
                 glass.GameObject.SetActive(false);
                 popup.glassUnlock = glass.GameObject;
-                popup.effectText = Badge(panel, new Vector2(200, 150));
+                popup.effectText = Badge(panel, new Vector2(180, 140));
                 popup.boosterTitle = DialogKit.Label(panel, "BoosterTitle", "", 42, new Vector2(540, 56), new Vector2(0, -20), DialogKit.Gold);
                 popup.boosterText = DialogKit.Label(panel, "BoosterText", "", 28, new Vector2(540, 90), new Vector2(0, -100));
             },
