@@ -197,7 +197,6 @@ public sealed class MapRewardDialogTests
         TapIn(map, DialogKeys.RewardInit, "Collect");
         Assert.Equal(gold + 20, myPlayer.Gold);
         Assert.Equal(gold + 20, SavedGold());
-        Assert.Equal((gold + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), map.Map.goldsTxt!.Value);
         Assert.False(gift.collectButton!.Interactable);
         // A second press, however it comes, pays nothing more.
         gift.HideRewardInit();
@@ -208,5 +207,29 @@ public sealed class MapRewardDialogTests
         Assert.Equal(DialogKeys.LevelPlay, map.OpenDialog);
         Assert.Equal(2, map.Popups.GetOpenedPopup(DialogKeys.LevelPlay)!.GetComponent<LevelPlayPopup>()!.numberOfLevel);
         Assert.Equal(gold + 20, myPlayer.Gold);
+    }
+
+    [Fact]
+    public void TheGiftsSevenCoinsCountTheMapsGoldUpToTheBalanceAndNeverPastIt()
+    {
+        using var map = AfterHop(2, DialogKeys.RewardInit);
+        int gold = myPlayer.Gold;
+        map.Host.RunSeconds(0.5f);
+
+        TapIn(map, DialogKeys.RewardInit, "Collect");
+
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), map.Map.goldsTxt!.Value);
+        var shown = new List<int>();
+        int coins = 0;
+        for (int frame = 0; frame < 45 * 4; frame++)
+        {
+            map.Host.RunFrames(1);
+            coins = Math.Max(coins, GameObject.FindAll<GoldFly>().Count());
+            shown.Add(int.Parse(map.Map.goldsTxt.Value, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(7, coins);
+        Assert.All(shown, value => Assert.InRange(value, gold, gold + 20));
+        Assert.Equal(gold + 20, shown[^1]);
+        Assert.Empty(GameObject.FindAll<GoldFly>());
     }
 }

@@ -14,6 +14,8 @@ namespace Tarnelle.Game;
 /// </summary>
 public sealed class RewardInit : Component
 {
+    /// <summary>The coins that fly to the map's gold counter count up this much; the counter stops at the balance.</summary>
+    public const int FlyingCoinsGold = 25;
     public const float PlayDialogDelaySeconds = 1.25f;
 
     public Text? goldBonus;
@@ -68,7 +70,7 @@ public sealed class RewardInit : Component
         }
         myPlayer.AddUserGold(goldReward, "StartGame3", AWSEventGoldWhereSpent.Init);
         savePlayerData.Instance.SaveTarnelPlayerDataJsonRec();
-        if (SelectMap._instance?.goldsTxt is { } balance) balance.Value = myPlayer.Gold.ToString(CultureInfo.InvariantCulture);
+        SelectMap._instance?.CreateFlyingCoins(FlyingCoinsGold);
         StartRoutine(OpenNextLevel());
     }
 
