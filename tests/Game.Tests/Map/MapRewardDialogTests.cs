@@ -98,6 +98,19 @@ public sealed class MapRewardDialogTests
         Assert.False(map.Map.treasuresOnMap[1]!.Transform.GetChild(1).GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheChestsOwnAnimationMayShowTheUnlockAtOnceOverTheOpenChest()
+    {
+        using var map = AfterHop(8, DialogKeys.Treasure);
+        var chest = map.Popups.GetOpenedPopup(DialogKeys.Treasure)!.GetComponent<TreasurePopup>()!;
+
+        chest.OpenBoosterPopup();
+
+        Assert.True(map.Popups.IsPopupOpened(DialogKeys.Treasure));
+        var unlocked = map.Popups.GetOpenedPopup(DialogKeys.BoosterUnlocked)!.GetComponent<BoosterUnlockedPopup>()!;
+        Assert.Same(unlocked.boosterImages[BoosterUnlockedPopup.StickyPicture], unlocked.boostersprite!.Sprite);
+    }
+
     [Theory]
     [InlineData(4, 7, false, "diamond_unlocked", "diamond_unlocked_two_lines")]
     [InlineData(5, 3, false, "booster_unlocked", "booster_unlocked_two_lines")]
