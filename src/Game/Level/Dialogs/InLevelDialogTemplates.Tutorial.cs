@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
