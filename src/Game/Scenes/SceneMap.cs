@@ -40,6 +40,8 @@ public static partial class SceneMap
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
         ShopTemplates.RegisterAll();
+        RewardDialogTemplates.RegisterAll();
+        RateDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -70,6 +72,8 @@ public static partial class SceneMap
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
         ShopTemplates.SetTemplates(manager);
+        RewardDialogTemplates.SetMapTemplates(manager);
+        RateDialogTemplates.SetTemplates(manager);
         manager.toolAccess = AccessTemplate;
         return manager;
     }
