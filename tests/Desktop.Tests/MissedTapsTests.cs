@@ -13,7 +13,8 @@ public class MissedTapsTests
     /// <summary>
     /// Samples separated by spaces: the raw edges drained before the poll ("p" pressed, "r" released),
     /// then ":" and the window's button after it ("d" down, "u" up), "!" when the pointer is off the
-    /// window. The expected taps given back at each sample.
+    /// window, "~" when the window went long without a poll before this one (a hang: the pointer may
+    /// have moved since the tap). The expected taps given back at each sample.
     /// </summary>
     [Theory]
     [InlineData("pr:u :u", "0 1")]
@@ -28,6 +29,11 @@ public class MissedTapsTests
     [InlineData("p:u! r:u :u", "0 0 0")]
     [InlineData("p:u r:u! :u!", "0 0 1")]
     [InlineData(":u :d :u :u", "0 0 0 0")]
+    [InlineData("pr:u~ :u", "0 0")]
+    [InlineData("prpr:u~ pr:u :u", "0 0 1")]
+    [InlineData("p:u~ r:u :u", "0 0 0")]
+    [InlineData("p:d~ r:u :u", "0 0 0")]
+    [InlineData("pr:u pr:u~ :u", "0 0 1")]
     public void A_tap_the_window_never_showed_is_given_back_once(string samples, string expected)
     {
         var taps = new MissedTaps();
@@ -35,7 +41,7 @@ public class MissedTapsTests
         foreach (string sample in samples.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var (raw, window) = (sample[..sample.IndexOf(':')], sample[(sample.IndexOf(':') + 1)..]);
-            given.Add(taps.Sample(raw.Select(c => c == 'p').ToList(), window.StartsWith('d'), !window.EndsWith('!')));
+            given.Add(taps.Sample(raw.Select(c => c == 'p').ToList(), window.StartsWith('d'), !window.Contains('!'), window.Contains('~')));
         }
         Assert.Equal(expected, string.Join(" ", given));
     }

@@ -23,7 +23,11 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
     private readonly X11RawButtons? _rawButtons;
     private readonly MissedTaps _missedTaps = new();
     private readonly List<bool> _rawEdges = [];
+    private long _lastEventPoll = System.Diagnostics.Stopwatch.GetTimestamp();
     private bool _closed;
+
+    /// <summary>A tap given back lands where the pointer is at the poll after it; longer than this without a poll, it may have moved away.</summary>
+    private static readonly TimeSpan TapPlaceKeptFor = TimeSpan.FromSeconds(0.2);
 
     private RaylibWindow(ILog log, X11RawButtons? rawButtons)
     {
@@ -115,7 +119,9 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
         _input.AddWheel(Raylib.GetMouseWheelMove());
         SampleInput();
         if (_rawButtons is null) return;
-        int missed = _missedTaps.Sample(_rawEdges, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen());
+        bool afterStall = System.Diagnostics.Stopwatch.GetElapsedTime(_lastEventPoll) > TapPlaceKeptFor;
+        _lastEventPoll = System.Diagnostics.Stopwatch.GetTimestamp();
+        int missed = _missedTaps.Sample(_rawEdges, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen(), afterStall);
         if (missed == 0) return;
         var mouse = Raylib.GetMousePosition();
         for (; missed > 0; missed--) _input.AddTap(new Vector2(mouse.X, Height - mouse.Y));
