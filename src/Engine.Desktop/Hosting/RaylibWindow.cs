@@ -46,7 +46,7 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened (no display or no OpenGL 3.3)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        var rawButtons = X11RawButtons.TryOpen();
+        var rawButtons = X11RawButtons.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
         if (rawButtons is null) log.Info("input: no X raw button events here; a press and release within one poll may be read as none");
         return new RaylibWindow(log, rawButtons);
     }

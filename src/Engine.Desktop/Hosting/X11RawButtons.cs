@@ -31,10 +31,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
         _physicalLeft = physicalLeft;
     }
 
-    public static X11RawButtons? TryOpen()
+    /// <summary>Listens on the named X display (the window's DISPLAY), or gives null where it cannot.</summary>
+    public static X11RawButtons? TryOpen(string? name)
     {
-        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } name)
-            return null;
+        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || string.IsNullOrEmpty(name)) return null;
         IntPtr display = IntPtr.Zero;
         try
         {
