@@ -9,61 +9,38 @@ namespace Tarnelle.Desktop.Tests;
 /// </summary>
 public class QuickClickWindowTests
 {
+    private static readonly Func<(byte R, byte G, byte B), bool> PlayGreen = c => c.G > 150 && c.R < 120 && c.B < 120;
+    private static readonly Func<(byte R, byte G, byte B), bool> SwitchBlue = c => c.B > 150 && c.B > c.R + 60 && c.G > 80;
+
     [WindowFact(PrivateDisplayWithFakeInput = true)]
     public void A_click_pressed_and_released_at_once_opens_the_title_settings()
     {
         using var display = VirtualDisplay.StartPrivate(1280, 720);
         var folder = Directory.CreateTempSubdirectory("tarnelle-quick-click-").FullName;
-        string shot = Path.Combine(folder, "after-click.png");
+        var output = new StringBuilder();
+        using var game = GameBuild.Start(new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["TARNELLE_DATA_DIR"] = folder }, "--offline");
         try
         {
-            var output = new StringBuilder();
-            using var firstFrame = new ManualResetEventSlim();
-            using var game = GameBuild.Start(new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["TARNELLE_DATA_DIR"] = folder },
-                "--offline", "--frames", "720", "--screenshot", shot);
-            void Read(string? line)
-            {
-                if (line is null) return;
-                lock (output) output.AppendLine(line);
-                if (line.Contains("first frame shown")) firstFrame.Set();
-            }
-            game.OutputDataReceived += (_, e) => Read(e.Data);
-            game.ErrorDataReceived += (_, e) => Read(e.Data);
+            game.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+            game.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
+            using var desktop = new FakeDesktop(display.Display);
 
-            Assert.True(firstFrame.Wait(TimeSpan.FromMinutes(1)), $"the game showed no frame:\n{output}");
-            // the splash gives way to the title, whose buttons then answer
-            Thread.Sleep(TimeSpan.FromSeconds(9));
-            using (var pointer = new FakePointer(display.Display))
-            {
-                pointer.MoveTo(1158, 52);
-                Thread.Sleep(300);
-                pointer.ClickAtOnce();
-            }
-            if (!game.WaitForExit(TimeSpan.FromMinutes(2))) game.Kill(entireProcessTree: true);
-            game.WaitForExit();
+            // the splash gives way to the title, whose buttons answer once it is drawn
+            Assert.True(desktop.WaitForPixel(540, 535, PlayGreen, TimeSpan.FromMinutes(1.5)), $"the title never showed its Play button:\n{output}");
+            Assert.False(SwitchBlue(desktop.PixelAt(1125, 170)), "the settings panel is open before the click");
+            desktop.MoveTo(1158, 52);
+            Thread.Sleep(300);
+            desktop.ClickAtOnce();
 
-            Assert.True(game.ExitCode == 0, $"the game ended with {game.ExitCode}:\n{output}");
-            var image = Png.Read(File.ReadAllBytes(shot));
-            Assert.True(BluePixels(image, 1090, 140, 1230, 170) > 2000, "the settings panel's Sound switch is not showing: the click was lost");
+            Assert.True(desktop.WaitForPixel(1125, 170, SwitchBlue, TimeSpan.FromSeconds(20)), $"the settings panel's Sound switch never showed: the click was lost\n{output}");
         }
         finally
         {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static int BluePixels(Png image, int left, int top, int right, int bottom)
-    {
-        int count = 0;
-        for (int y = top; y < bottom; y++)
-            for (int x = left; x < right; x++)
-            {
-                int i = (y * image.Width + x) * 4;
-                byte r = image.Rgba[i], g = image.Rgba[i + 1], b = image.Rgba[i + 2];
-                if (b > 150 && b > r + 60 && g > 80) count++;
-            }
-        return count;
     }
 }

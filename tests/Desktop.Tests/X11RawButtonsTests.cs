@@ -18,7 +18,7 @@ public class X11RawButtonsTests
         using var display = VirtualDisplay.StartPrivate(640, 480);
         using var raw = X11RawButtons.TryOpen(display.Display);
         Assert.NotNull(raw);
-        using var pointer = new FakePointer(display.Display);
+        using var pointer = new FakeDesktop(display.Display);
 
         pointer.ClickAtOnce();
         pointer.ClickAtOnce(button: 3);
