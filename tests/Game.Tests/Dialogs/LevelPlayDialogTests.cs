@@ -149,11 +149,9 @@ public sealed class LevelPlayDialogTests
     }
 
     [Fact]
-    public void Quitting_level_twelve_costs_a_life_reports_twelve_and_opens_the_map()
+    public void Quitting_level_twelve_costs_a_life_and_opens_the_map()
     {
         using var play = PlayHarness.FromLevel(12);
-        var events = new RecordedEvents();
-        singletoneEvent.Analytics = events;
         myPlayer.Lives = 5;
         Tarnelle.Engine.Scenes.Register("SceneMap", () => new GameObject("MapMarker"));
 
@@ -166,18 +164,7 @@ public sealed class LevelPlayDialogTests
         play.StepUntil(() => Tarnelle.Engine.Scenes.ActiveName == "SceneMap", 50 * 3);
 
         Assert.Equal(4, myPlayer.Lives);
-        var (name, parameters) = Assert.Single(events.Events);
-        Assert.Equal("LevelPlayed", name);
-        Assert.Equal("Quit", parameters["action"]);
-        Assert.Equal("12", parameters["level"]);
         Assert.Equal("SceneMap", Tarnelle.Engine.Scenes.ActiveName);
         Assert.Empty(play.Host.Log.Errors);
-    }
-
-    private sealed class RecordedEvents : IAnalyticsService
-    {
-        public List<(string Name, IReadOnlyDictionary<string, string> Parameters)> Events { get; } = [];
-
-        public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) => Events.Add((name, parameters));
     }
 }

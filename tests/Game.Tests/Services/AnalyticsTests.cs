@@ -33,27 +33,14 @@ public sealed class AnalyticsTests : ServiceWorld
         }
     }
 
-    [Theory]
-    [InlineData(AWSEventLevelAction.Completed, 3, false, 12000)]
-    [InlineData(AWSEventLevelAction.Fail, 40, true, 0)]
-    [InlineData(AWSEventLevelAction.Quit, 12, false, 850)]
-    public void A_level_end_is_kept_as_one_LevelPlayed_event_with_its_action_number_rewind_and_score(AWSEventLevelAction action, int level, bool rewind, int score)
-    {
-        Instance!.EventLevel(action, level, rewind, score);
-
-        using JsonDocument line = JsonDocument.Parse(Assert.Single(Lines()));
-        Assert.Equal("LevelPlayed", line.RootElement.GetProperty("name").GetString());
-        Assert.Equal([("action", action.ToString()), ("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("rewind", rewind ? "true" : "false"), ("score", score.ToString(System.Globalization.CultureInfo.InvariantCulture))],
-            line.RootElement.GetProperty("parameters").EnumerateObject().Select(p => (p.Name, p.Value.GetString())));
-    }
-
     [Fact]
-    public void The_other_per_kind_events_of_the_sink_are_silent()
+    public void The_per_kind_events_of_the_sink_are_silent()
     {
         EventMobile sink = Instance!;
         Host.Log.Clear();
 
         sink.Init();
+        sink.EventLevel(AWSEventLevelAction.Completed, 3, false, 12000);
         sink.EventGold("pack", AWSEventGoldWhereSpent.Booster, false, 30);
         sink.EventAdWatched(AWSEventAdWatched.Rewind);
 

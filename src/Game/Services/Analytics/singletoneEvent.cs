@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 
@@ -6,9 +5,8 @@ namespace Tarnelle.Game;
 
 /// <summary>
 /// The analytics facade: one operation per kind of player event, reached through a lazy accessor.
-/// The sink in use (<see cref="EventMobile"/>) reports a level's end (won, failed or quit) as the
-/// custom event "LevelPlayed" and a bought shop pack as "SpecialPack" with its id; the other
-/// per-kind events go unreported.
+/// The sink in use (<see cref="EventMobile"/>) leaves the per-kind events unreported; only a bought
+/// shop pack is sent, as the custom event "SpecialPack" with its id.
 /// </summary>
 public partial class singletoneEvent : Component
 {
@@ -92,10 +90,7 @@ public partial class singletoneEvent : Component
         Analytics.LogEvent(EnumFBEvents.SpecialPack.ToString(), new Dictionary<string, string> { ["package"] = package });
 }
 
-/// <summary>
-/// The analytics sink of this game. A level's end goes to the local event log, so how levels are
-/// finished, failed and left can be read back; the other per-kind events are not reported anywhere.
-/// </summary>
+/// <summary>The analytics sink of this game: the per-kind events are not reported anywhere.</summary>
 public sealed class EventMobile : singletoneEvent
 {
     public override void Init() { }
@@ -110,14 +105,7 @@ public sealed class EventMobile : singletoneEvent
 
     public override void EventGold(string packageType, AWSEventGoldWhereSpent where, bool isIn, int amount) { }
 
-    public override void EventLevel(AWSEventLevelAction levlelAction, int levelNumber, bool isRewind, int XPForLevel) =>
-        Analytics.LogEvent(EnumFBEvents.LevelPlayed.ToString(), new Dictionary<string, string>
-        {
-            ["action"] = levlelAction.ToString(),
-            ["level"] = levelNumber.ToString(CultureInfo.InvariantCulture),
-            ["rewind"] = isRewind ? "true" : "false",
-            ["score"] = XPForLevel.ToString(CultureInfo.InvariantCulture),
-        });
+    public override void EventLevel(AWSEventLevelAction levlelAction, int levelNumber, bool isRewind, int XPForLevel) { }
 
     public override void EventLives(AWSEventLifeGet where, int amount) { }
 
