@@ -39,6 +39,7 @@ public static partial class SceneMap
         Templates.Register(FlyCoinTemplate, BuildFlyCoin);
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        LivesDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -68,6 +69,7 @@ public static partial class SceneMap
         var manager = canvas.AddComponent<singletonePopupMain>();
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        LivesDialogTemplates.SetMapTemplates(manager);
         manager.toolAccess = AccessTemplate;
         return manager;
     }
