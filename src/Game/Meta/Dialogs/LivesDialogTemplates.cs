@@ -118,8 +118,8 @@ public static class LivesDialogTemplates
         var frame = DialogKit.Panel(rect, "IconFrame", new Vector2(76, 76), new Vector2(-220, 0), DialogKit.Plum, 38f);
         var icon = DialogKit.Picture(frame.Transform, "Icon", IconLooks.Icon(IconKind.Heart, DialogKit.Rose, 128), 60, Vector2.Zero);
         icon.RaycastTarget = false;
-        DialogKit.Label(rect, "Title", "", 28, new Vector2(240, 36), new Vector2(-40, 20), DialogKit.Gold);
-        DialogKit.Label(rect, "Text", "", 22, new Vector2(240, 32), new Vector2(-40, -20));
+        DialogKit.Label(rect, "Title", "", 28, new Vector2(220, 36), new Vector2(-58, 20), DialogKit.Gold);
+        DialogKit.Label(rect, "Text", "", 22, new Vector2(220, 32), new Vector2(-58, -20));
         DialogKit.Button(rect, "Accept", "Accept", new Vector2(130, 60), new Vector2(130, 0), DialogKit.Leaf, () => { });
         DialogKit.Label(rect, "Count", "", 28, new Vector2(60, 40), new Vector2(235, 0));
         return rect.GameObject;
@@ -149,8 +149,10 @@ public static class LivesDialogTemplates
                 sparkles.colors = [DialogKit.Gold, Color.White];
                 sparkles.GameObject.SetActive(false);
                 popup.flare = flare.GameObject;
-                var frame = DialogKit.Panel(panel, "Frame", new Vector2(134, 174), new Vector2(-2 * DaySpacing, 0), DialogKit.Gold.WithAlpha(0.3f), 24f);
+                // Today's frame is a golden rim just around its place, under the place itself.
+                var frame = DialogKit.Panel(panel, "Frame", new Vector2(136, 176), new Vector2(-2 * DaySpacing, 0), DialogKit.Gold, 26f);
                 frame.RaycastTarget = false;
+                frame.Transform.SetSiblingIndex(days.GetSiblingIndex());
                 popup.frame = frame.GameObject;
 
                 Button video = DialogKit.Button(panel, "WatchVideo", "+10", new Vector2(220, 80), new Vector2(-130, -180), DialogKit.Sky, popup.ShowAd, IconKind.Play);
@@ -159,8 +161,8 @@ public static class LivesDialogTemplates
                 video.GameObject.SetActive(false);
                 popup.closedButton = DialogKit.Button(panel, "Collect", "Collect", new Vector2(220, 80), new Vector2(130, -180), DialogKit.Leaf, popup.HideDailyPrizePopup, IconKind.Check);
                 popup.closedButton.Interactable = false;
-                var hand = DialogKit.Icon(panel, "HandTap", IconKind.Arrow, Color.White, 56, new Vector2(130, -120));
-                hand.Transform.EulerZ = -90f;
+                // Points at the collect button from where the video button stood.
+                var hand = DialogKit.Icon(panel, "HandTap", IconKind.Arrow, Color.White, 56, new Vector2(-20, -180));
                 hand.GameObject.SetActive(false);
                 popup.handTap = hand.GameObject;
             },
@@ -182,7 +184,8 @@ public static class LivesDialogTemplates
         float x = -(pictures - 1) * 22f;
         if (booster is { } b)
         {
-            DialogKit.Picture(place.Transform, "Booster", BoosterLooks.Picture(b, 128), pictures > 1 ? 52 : 72, new Vector2(x, 0));
+            Tarnelle.Engine.Image picture = b == 3 ? BoosterLooks.Hammer() : BoosterLooks.Picture(b, 128);
+            DialogKit.Picture(place.Transform, "Booster", picture, pictures > 1 ? 52 : 72, new Vector2(x, 0));
             x += 44f;
         }
         for (int h = 0; h < hearts; h++, x += 44f)
