@@ -127,7 +127,7 @@ public sealed class MessagePopup : Component
         row.SetTitle(kind switch
         {
             "pack_life" => Language.Get("refill_pack"),
-            _ when fromFriend => FriendNames.GetRandomFriendName(),
+            _ when fromFriend => singletoneFacebook.GetRandomFriendName(),
             _ => "TARNELLE",
         });
         row.SetIcon(fromFriend ? singletoneFacebook.GetRandomAvatar() : kind == "gift1" ? packageSprite : lifeSprite);
