@@ -252,6 +252,15 @@ public sealed class MapTimersTests
     }
 
     [Fact]
+    public void AnUnreadablePrizeDateCountsAsNowAndGivesNoPrize()
+    {
+        using var map = MapWith(5, DateText.Of(Start), firstOfRun: true, more: () => myPlayer.DailyGiftLastDate = "31/31/31");
+        Assert.False(map.Popups.IsPopupOpened(DialogKeys.DailyPrize));
+        Assert.Equal(DateText.Of(Start), myPlayer.DailyGiftLastDate);
+        Assert.True(map.Host.Log.Contains(LogLevel.Warning, "'31/31/31'"));
+    }
+
+    [Fact]
     public void NoDailyPrizeBeforeALevelIsDone()
     {
         using var map = MapWith(5, DateText.Of(Start), levelsDone: 0, firstOfRun: true, more: () => myPlayer.DailyGiftLastDate = Ago(47 * 3600));
