@@ -477,4 +477,17 @@ public sealed class LivesDialogsTests
         Assert.True(map.Host.RunUntil(() => parcel == null, 45));
         Assert.InRange(fly.elapsedTime, 1.55f, 1.75f);
     }
+
+    [Fact]
+    public void AtAFewFramesASecondTheParcelStillLandsInsteadOfTurningBack()
+    {
+        using var map = MapWith(5);
+        map.Popups.ShowOmbrelMessagePopup();
+        GameObject dialog = map.Popups.GetOpenedPopup(DialogKeys.OmbrelMessage)!;
+        GameObject parcel = dialog.GetComponent<OmbrelMessagePopup>()!.package!;
+        map.Tap(Part(dialog, "Collect"));
+
+        map.Host.FrameSeconds = 0.13f;
+        Assert.True(map.Host.RunUntil(() => parcel == null, 20));
+    }
 }

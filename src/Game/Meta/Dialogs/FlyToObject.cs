@@ -46,7 +46,9 @@ public sealed class FlyToObject : Component
         distFromStart = Vector3.Distance(at, startingPosition);
         percentageScale = startEndDist > 0f ? Math.Max(0f, 1f - distFromStart / startEndDist) : 0f;
         Transform.LocalScale = new Vector3(percentageScale, percentageScale, 1f);
-        if (Vector3.Distance(at, endingPosition) >= ArrivalDistance) return;
+        // The ease turns back after half a period; a frame that steps past the target still lands.
+        bool pastTheTarget = frequency > 0f && elapsedTime >= 0.5f / frequency;
+        if (Vector3.Distance(at, endingPosition) >= ArrivalDistance && !pastTheTarget) return;
         enableFly = false;
         GameObject.Destroy(GameObject);
     }
