@@ -308,10 +308,11 @@ public sealed class WorldMapTests
         map.Popups.HideLevelPlayPopup();
 
         bool Shown(string name) => map.Object("HUDCanvas").GetComponentsInChildren<Transform>(true).Single(t => t.GameObject.Name == name).GameObject.ActiveSelf;
-        foreach (string name in new[] { "Leaderboard", "Shop", "SuperSale" })
+        // The offer's button waits for an offer.
+        foreach (string name in new[] { "Leaderboard", "SuperSale" })
             Assert.Equal((name, false), (name, Shown(name)));
-        // The gold window and the information note are made in every scene; the map has its lives and inbox dialogs.
-        foreach (string name in new[] { "BuyGold", "Share", "BuyLives", "Inbox" })
+        // The gold window and the information note are made in every scene; the map has its shop, lives and inbox dialogs.
+        foreach (string name in new[] { "BuyGold", "Share", "Shop", "BuyLives", "Inbox" })
             Assert.Equal((name, true), (name, Shown(name)));
 
         map.Map.shareToFriendsOrRateApp();
