@@ -80,12 +80,12 @@ public static partial class SceneMap
     }
 
     /// <summary>
-    /// The buttons the scene shows stand side by side from the right corner, after the offer's
-    /// place, which stays free for the offer that may come.
+    /// The buttons the scene shows stand side by side from the right corner; the offer's button,
+    /// which comes and goes with its countdown under it, hangs below the rightmost one.
     /// </summary>
     private static void PackFromTheRight(Transform group, Transform offer)
     {
-        int slot = 4;
+        int slot = 5;
         for (int i = group.ChildCount - 1; i >= 0; i--)
         {
             Transform button = group.GetChild(i);
@@ -93,6 +93,7 @@ public static partial class SceneMap
             ((RectTransform)button).AnchoredPosition = new Vector2(-285 + slot * 114, 0);
             slot--;
         }
+        ((RectTransform)offer).AnchoredPosition = new Vector2(-285 + 5 * 114, -84);
     }
 
     /// <summary>A group of the bar against the top edge, at the left (0) or the right (1) corner.</summary>
