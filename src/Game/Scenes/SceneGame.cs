@@ -33,6 +33,7 @@ public static class SceneGame
         DialogTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
         LivesDialogTemplates.RegisterAll();
+        RewardDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -122,6 +123,7 @@ public static class SceneGame
         DialogTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
         LivesDialogTemplates.SetLevelTemplates(manager);
+        RewardDialogTemplates.SetGiftTemplates(manager);
         LevelDialogWarmUp.Run(manager);
     }
 }
