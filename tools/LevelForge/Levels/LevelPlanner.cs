@@ -28,7 +28,7 @@ internal static class LevelPlanner
         int balls = (int)MathF.Round((40 + 200 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
         balls = Math.Max(balls, Math.Max(28, LevelRules.ScriptedOpening(level) + 12));
         // Enough balls for the pass mark of the level table, at a modest score per ball.
-        balls = Math.Max(balls, (int)MathF.Ceiling(LevelRules.PassMark(level) / (LevelRules.PointsPerBall(t) * paths)));
+        balls = Math.Max(balls, LevelRules.BallsForPassMark(level, paths));
         if (level == 6) balls = Math.Max(balls, 48);
         int speed = 10 + (int)MathF.Round(6 * t + 2 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
@@ -142,8 +142,11 @@ internal static class LevelPlanner
         // stretches hidden under bridges, a colour fewer keeps such a level as hard as its neighbours.
         // From level 101 on, a growing share of the other levels plays with five colours.
         // A lesson keeps the colours its opening was written for.
+        // A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
+        // it is cleared at the pace its balls roll in, and the level ends in a few minutes.
         bool cramped = !LevelRules.HasLesson(level)
-            && (layout.PathCount > 1 || layout.CrossesItself || layout.PointCounts.Min() * 0.001f < LevelRules.ShortPath);
+            && (layout.PathCount > 1 || layout.CrossesItself || layout.PointCounts.Min() * 0.001f < LevelRules.ShortPath
+                || LevelRules.BallsForPassMark(level, layout.PathCount) > LevelRules.LongChain);
         int count = level <= 30 ? 3 : LevelRules.FiveColourDraw(level) < LevelRules.FiveColourShare(level, layout.PointCounts.Min() * 0.001f) ? 5 : 4;
         if (cramped) count = Math.Max(3, count - 1);
         var scripted = LevelRules.ScriptedColours(level);

@@ -18,6 +18,13 @@ public static class LevelRules
     /// </summary>
     public static float PointsPerBall(float t) => 200f;
 
+    /// <summary>Balls each path brings for the pass mark at <see cref="PointsPerBall"/>.</summary>
+    public static int BallsForPassMark(int level, int paths) =>
+        (int)MathF.Ceiling(PassMark(level) / (PointsPerBall((level - 1) / (float)(LevelCount - 1)) * paths));
+
+    /// <summary>A chain of more balls than this on one path is a long level.</summary>
+    public const int LongChain = 250;
+
     /// <summary>
     /// The share of levels around this one that play with five colours: none up to level 100, then
     /// rising to 70 % at level 500; a long path (30 units or more) is easier to play, so its share is 30 points higher.

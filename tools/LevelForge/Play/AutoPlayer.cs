@@ -143,8 +143,8 @@ public static class AutoPlayer
             if (!any && !Matches(kind, ball)) continue;
             if (!any && !ClearLine(balls, ball, kind, origin)) continue;
             bool pair = !any && HasPartner(ball);
-            // Power-up shots go to the chain nearest its hole.
-            float score = any ? -Progress(ball) : Distance(ball, origin) - (pair ? 100f : 0f);
+            // Power-up shots go to the chain nearest its hole; clearing the front run lets a fruit or gem behind it roll off.
+            float score = any ? -Progress(ball) : Distance(ball, origin) - (pair ? 100f : 0f) - (FrontsIngredient(ball) ? 200f : 0f);
             if (score < bestScore) { bestScore = score; best = new Choice(ball, pair); }
         }
         return best;
@@ -174,6 +174,17 @@ public static class AutoPlayer
 
     private static bool Matches(string kind, Ball ball) =>
         !BallKinds.IsSpecialCoating(ball.specialBallType) && BallKinds.PairInRun(kind, ball.ballType) && !BallKinds.IsIndestructible(ball.ballType);
+
+    /// <summary>The ball belongs to the run at its chain's front, and a fruit or gem stands right behind that run.</summary>
+    private static bool FrontsIngredient(Ball ball)
+    {
+        var chain = ball.pathLevel!.listOfAllBallsInPath;
+        int i = chain.IndexOf(ball);
+        if (i < 0) return false;
+        int end = 0;
+        while (end < chain.Count && chain[end].ballType == ball.ballType) end++;
+        return i < end && end < chain.Count && Ball.IsIngredient(chain[end].ballType);
+    }
 
     private static bool HasPartner(Ball ball)
     {
