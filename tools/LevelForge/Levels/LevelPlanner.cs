@@ -136,6 +136,10 @@ internal static class LevelPlanner
         return Math.Max(LevelRules.LeastRollIn, (int)MathF.Round(capacity * (0.35f + 0.15f * t)));
     }
 
+    /// <summary>Several paths, a path under itself or a short path: such a layout plays with a colour fewer.</summary>
+    public static bool IsCramped(BuiltLayout layout) =>
+        layout.PathCount > 1 || layout.CrossesItself || layout.PointCounts.Min() * 0.001f < LevelRules.ShortPath;
+
     private static string[] Colours(int level, string word, BuiltLayout layout, SeededRandom random)
     {
         // Each missed shot lengthens a chain: on a short path, with several chains to watch, or with
@@ -145,8 +149,7 @@ internal static class LevelPlanner
         // A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
         // it is cleared at the pace its balls roll in, and the level ends in a few minutes.
         bool cramped = !LevelRules.HasLesson(level)
-            && (layout.PathCount > 1 || layout.CrossesItself || layout.PointCounts.Min() * 0.001f < LevelRules.ShortPath
-                || LevelRules.BallsForPassMark(level, layout.PathCount) > LevelRules.LongChain);
+            && (IsCramped(layout) || LevelRules.BallsForPassMark(level, layout.PathCount) > LevelRules.LongChain);
         int count = level <= 30 ? 3 : LevelRules.FiveColourDraw(level) < LevelRules.FiveColourShare(level, layout.PointCounts.Min() * 0.001f) ? 5 : 4;
         if (cramped) count = Math.Max(3, count - 1);
         var scripted = LevelRules.ScriptedColours(level);
