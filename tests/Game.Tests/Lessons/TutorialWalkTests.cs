@@ -13,11 +13,8 @@ namespace Tarnelle.Game.Tests.Lessons;
 [Collection("Statics")]
 public sealed class TutorialWalkTests
 {
-    /// <summary>
-    /// Lessons whose next step waits for a combo's colour mist (5), which its opening shot starts,
-    /// or for three golden balls (33), which takes a skilled player.
-    /// </summary>
-    private static readonly int[] NeedSkill = [5, 33];
+    /// <summary>A lesson whose next step waits for a combo's colour mist (5), which its opening shot starts.</summary>
+    private static readonly int[] NeedSkill = [5];
 
     public static TheoryData<int> LessonLevels()
     {
@@ -29,10 +26,6 @@ public sealed class TutorialWalkTests
     [Theory]
     [InlineData(5)]
     public void A_lesson_whose_opening_makes_its_combo_walks_through_too(int level) => A_lesson_walks_through_by_taps_to_its_celebration(level);
-
-    [Theory(Skip = "level 33's next step waits for three golden balls in a row, which the scripted player does not bring together before its chain is in the hole")]
-    [InlineData(33)]
-    public void A_lesson_that_needs_skilled_play_walks_through_too(int level) => A_lesson_walks_through_by_taps_to_its_celebration(level);
 
     private static string FirstReaching(int level) =>
         "{\"Lives\":5,\"Gold\":0,\"ChallengeStars\":0,\"Powers\":[3,3,3,3,3],\"SuperBalls\":[0,0],\"LevelsScores\":["

@@ -3,7 +3,7 @@ using Tarnelle.LevelForge.Layouts;
 namespace Tarnelle.LevelForge.Levels;
 
 /// <summary>
-/// Chooses each level's layout: the layouts come in roughly from the easiest to the hardest over the 500 levels
+/// Chooses each level's layout: the layouts come in roughly in number order over the 500 levels
 /// (quickly over the opening levels), never the layout of the level before, a level takes the nearest one it may use (board band, crossings, a second shooter place, room
 /// for its fixed crossings, three paths only late and a few times), and every layout ends up used at least once.
 /// </summary>
@@ -14,7 +14,6 @@ public static class LayoutAssignment
 
     public static int[] Assign(IReadOnlyList<BuiltLayout> layouts)
     {
-        var rank = Ranks(layouts);
         var chosen = new int[LevelRules.LevelCount + 1];
         var usage = new int[layouts.Count + 1];
         for (int level = 1; level <= LevelRules.LevelCount; level++)
@@ -22,15 +21,15 @@ public static class LayoutAssignment
             float desired = Desired(level, layouts.Count);
             var best = layouts.Where(l => Fits(level, l) && (l.PathCount < 3 || usage[l.PathNumber] < ThreePathUses)
                     && usage[l.PathNumber] < MostUses && l.PathNumber != chosen[level - 1])
-                .OrderBy(l => Math.Abs(rank[l.PathNumber] - desired) + 6f * usage[l.PathNumber] + (rank[l.PathNumber] > desired + 8 ? 100 : 0))
-                .ThenBy(l => rank[l.PathNumber])
+                .OrderBy(l => Math.Abs(l.PathNumber - desired) + 6f * usage[l.PathNumber] + (l.PathNumber > desired + 8 ? 100 : 0))
+                .ThenBy(l => l.PathNumber)
                 .First();
             chosen[level] = best.PathNumber;
             usage[best.PathNumber]++;
         }
         foreach (var layout in layouts.Where(l => usage[l.PathNumber] == 0))
         {
-            float at = 1 + (rank[layout.PathNumber] - 1) * (LevelRules.LevelCount - 1) / (float)(layouts.Count - 1);
+            float at = 1 + (layout.PathNumber - 1) * (LevelRules.LevelCount - 1) / (float)(layouts.Count - 1);
             int level = Enumerable.Range(1, LevelRules.LevelCount)
                 .Where(n => usage[chosen[n]] > 1 && Fits(n, layout) && chosen[n - 1] != layout.PathNumber
                     && (n == LevelRules.LevelCount || chosen[n + 1] != layout.PathNumber))
@@ -42,20 +41,6 @@ public static class LayoutAssignment
             usage[layout.PathNumber]++;
         }
         return chosen;
-    }
-
-    /// <summary>
-    /// Each layout's place in the order it comes in: from the easiest to the hardest as measured, so the
-    /// levels grow harder with them. Layouts that play with a colour fewer (several paths, a path under
-    /// itself, a short path) keep their places by number, so that they stay spread over the game and the
-    /// colours still rise band by band.
-    /// </summary>
-    private static Dictionary<int, int> Ranks(IReadOnlyList<BuiltLayout> layouts)
-    {
-        var order = layouts.Where(l => !LevelPlanner.IsCramped(l)).OrderByDescending(l => LayoutEase.Of(l.PathNumber)).ThenBy(l => l.PathNumber).ToList();
-        foreach (var cramped in layouts.Where(LevelPlanner.IsCramped).OrderBy(l => l.PathNumber))
-            order.Insert(Math.Min(cramped.PathNumber - 1, order.Count), cramped);
-        return order.Select((l, i) => (l.PathNumber, i + 1)).ToDictionary(e => e.PathNumber, e => e.Item2);
     }
 
     /// <summary>No layout serves more levels than this.</summary>

@@ -71,7 +71,9 @@ internal static class LevelPlanner
             frozen = string.Join(",", indices.Select(i => $"{i},{(level < 15 ? 1 : random.Range(1, 4))}"));
         }
 
-        string golds = word == "golden" ? Pick(random.Range(2, 5)) : "";
+        // Level 33 teaches three golden balls in a row: two come a few balls behind its opening and a third one
+        // ball later, so that clearing the ball between them brings the three together.
+        string golds = word == "golden" ? Pick(random.Range(2, 5), level == 33 ? [11, 12, 14] : null) : "";
         string silvers = level > 118 && colours.Contains("black") && random.Range(0, 2) == 0 ? Pick(random.Range(1, 3)) : "";
         string gummies = word == "gummy" ? Pick(5 + (int)(5 * t)) : level >= 202 && random.Range(0, 5) == 0 ? Pick(random.Range(2, 4)) : "";
 
@@ -137,7 +139,7 @@ internal static class LevelPlanner
     }
 
     /// <summary>Several paths, a path under itself or a short path: such a layout plays with a colour fewer.</summary>
-    public static bool IsCramped(BuiltLayout layout) =>
+    private static bool IsCramped(BuiltLayout layout) =>
         layout.PathCount > 1 || layout.CrossesItself || layout.PointCounts.Min() * 0.001f < LevelRules.ShortPath;
 
     private static string[] Colours(int level, string word, BuiltLayout layout, SeededRandom random)
@@ -148,8 +150,9 @@ internal static class LevelPlanner
         // A lesson keeps the colours its opening was written for.
         // A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
         // it is cleared at the pace its balls roll in, and the level ends in a few minutes.
+        // White balls pile up on the paths whatever the colours, so a golden level keeps its count.
         bool cramped = !LevelRules.HasLesson(level)
-            && (IsCramped(layout) || LevelRules.BallsForPassMark(level, layout.PathCount) > LevelRules.LongChain);
+            && (IsCramped(layout) || (word != "golden" && LevelRules.BallsForPassMark(level, layout.PathCount) > LevelRules.LongChain));
         int count = level <= 30 ? 3 : LevelRules.FiveColourDraw(level) < LevelRules.FiveColourShare(level, layout.PointCounts.Min() * 0.001f) ? 5 : 4;
         if (cramped) count = Math.Max(3, count - 1);
         var scripted = LevelRules.ScriptedColours(level);
