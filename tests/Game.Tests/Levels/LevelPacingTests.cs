@@ -48,6 +48,18 @@ public class LevelPacingTests
                 $"level {level.levelNumber}: {total} balls for a pass mark of {Game.Data.GetLevel(level.levelNumber - 1).scoreStars[0]}");
         }
     }
+
+    [Fact]
+    public void LongChainsPlayWithAColourFewerSoTheyEndInAFewMinutes()
+    {
+        // Hundreds of balls on one path, with four colours, were still rolling in after five minutes of play (61, 73):
+        // such a level plays with a colour fewer than its neighbours, three before five colours come in at level 101, else four.
+        var faults = ShippedLevelSet.Levels.Values
+            .Where(l => l.fields.numberOfBallsInCurrentLevel > LevelRules.LongChain && l.fields.goldBallsInLevel == "")
+            .Where(l => l.typeOfballsInCurentLevel.Count > (l.levelNumber <= 100 ? 3 : 4))
+            .Select(l => $"level {l.levelNumber}: {l.fields.numberOfBallsInCurrentLevel} balls in {l.typeOfballsInCurentLevel.Count} colours").ToList();
+        Assert.True(faults.Count == 0, string.Join(", ", faults));
+    }
 }
 
 /// <summary>The grace of some levels played through the real level scene, set against the forge's model of it.</summary>
