@@ -8,7 +8,7 @@ namespace Tarnelle.Game.Scenes;
 
 /// <summary>
 /// The map's bar: gold, lives and purple stars along the top left, the inbox, achievements,
-/// leaderboard, share, shop and super-sale buttons along the top right. A button whose dialog this
+/// leaderboard, share, shop and super-sale buttons along the top right, the social ones under them. A button whose dialog this
 /// scene cannot build yet is hidden.
 /// </summary>
 public static partial class SceneMap
@@ -54,6 +54,18 @@ public static partial class SceneMap
         var sale = Shown(BarButton(right, "SuperSale", "Sale", 5, DialogKit.Rose, map.btnShowSuperSalePopup), popups.popupSuperSale);
         map.superSaleRoot = sale.GameObject;
         map.superSaleTime = DialogKit.Label(sale.Transform, "Time", "", 18, new Vector2(100, 24), new Vector2(0, -42));
+        BuildSocialButtons(canvas.Transform, popups);
+    }
+
+    /// <summary>Connect, Friends and Invite under the right-hand buttons.</summary>
+    private static void BuildSocialButtons(Transform canvas, singletonePopupMain popups)
+    {
+        if (popups.popupSendLives is null) return;
+        RectTransform row = TopCorner(Rect("Social", canvas, new Vector2(680, 76), new Vector2(-350, -130)), 1f);
+        var buttons = row.GameObject.AddComponent<SocialButtons>();
+        buttons.connect = BarButton(row, "Connect", "Connect", 5, DialogKit.Leaf, SocialButtons.Connect).GameObject;
+        buttons.friends = BarButton(row, "Friends", "Friends", 4, DialogKit.Sky, SocialButtons.OpenFriends).GameObject;
+        buttons.invite = BarButton(row, "Invite", "Invite", 5, DialogKit.Leaf, SocialButtons.OpenInvite).GameObject;
     }
 
     /// <summary>A group of the bar against the top edge, at the left (0) or the right (1) corner.</summary>

@@ -37,6 +37,7 @@ public static partial class SceneMap
         Templates.Register(AccessTemplate, BuildAccess);
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        SocialTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -66,6 +67,7 @@ public static partial class SceneMap
         var manager = canvas.AddComponent<singletonePopupMain>();
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        SocialTemplates.SetTemplates(manager);
         manager.toolAccess = AccessTemplate;
         return manager;
     }

@@ -113,6 +113,8 @@ public static class TitleScene
         PopupTemplates.SetTemplates(manager);
         TitleTemplates.RegisterAll();
         TitleTemplates.SetTemplates(manager);
+        SocialTemplates.RegisterAll();
+        SocialTemplates.SetTemplates(manager);
         return manager;
     }
 

@@ -49,6 +49,7 @@ public sealed class initialLoad : Component
         Platform.Log.Info("launch: the screen's sleep is left to the desktop");
         yield return savePlayerData.Instance.LoadDataPlayer();
         Platform.Log.Info($"profile: {myPlayer.LevelsScores.Count} levels with a best score, {myPlayer.Lives} lives, {myPlayer.Gold} gold");
+        singletoneFacebook.Network?.SignInAtStart();
 
         Server.GetWatingMessages();
         if (InternetConnection())
