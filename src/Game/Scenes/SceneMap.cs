@@ -18,6 +18,7 @@ public static partial class SceneMap
     public const string PurpleStarTemplate = "mapPurpleStar";
     public const string HardLevelTemplate = "mapHardLevel";
     public const string AccessTemplate = "toolAccess";
+    public const string FlyCoinTemplate = "flyCoin";
     public const float StripHeight = 768f;
     private const float ButtonSize = 96f;
     /// <summary>How far below the box's place its frame hangs.</summary>
@@ -35,6 +36,7 @@ public static partial class SceneMap
         Templates.Register(PurpleStarTemplate, BuildPurpleStar);
         Templates.Register(HardLevelTemplate, BuildHardLevel);
         Templates.Register(AccessTemplate, BuildAccess);
+        Templates.Register(FlyCoinTemplate, BuildFlyCoin);
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
         SocialTemplates.RegisterAll();

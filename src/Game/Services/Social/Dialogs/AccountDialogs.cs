@@ -4,7 +4,7 @@ using Image = Tarnelle.Engine.UI.Image;
 
 namespace Tarnelle.Game;
 
-/// <summary>The connect result of a sign-in.</summary>
+/// <summary>The connect result: closing a first connection's flies its 20 coins on the map.</summary>
 public sealed class FBConnectPopup : Component
 {
     public Text? title, description;
@@ -19,6 +19,7 @@ public sealed class FBConnectPopup : Component
 
     public void HidePopup()
     {
+        if (Scenes.ActiveName == DefaultSetting.sceneMap && isFirstLogin) SelectMap._instance?.CreateFlyingCoins(DefaultSetting.goldAddFirstFBConnect);
         singletonePopupMain.Instance?.HideFBConnectPopup();
     }
 }
