@@ -19,7 +19,7 @@ public sealed class FBConnectPopup : Component
 
     public void HidePopup()
     {
-        if (Scenes.ActiveName == DefaultSetting.sceneMap && isFirstLogin) SelectMap._instance?.CreateFlyingCoins(DefaultSetting.goldAddFirstFBConnect);
+        if (Tarnelle.Engine.Scenes.ActiveName == DefaultSetting.sceneMap && isFirstLogin) SelectMap._instance?.CreateFlyingCoins(DefaultSetting.goldAddFirstFBConnect);
         singletonePopupMain.Instance?.HideFBConnectPopup();
     }
 }
