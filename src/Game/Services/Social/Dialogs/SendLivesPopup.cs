@@ -43,8 +43,8 @@ public sealed class SendLivesPopup : Component
         ombrelFriendsButton?.GameObject.SetActive(showOmbrelFriends);
         if (showAllFriends && showOmbrelFriends)
         {
-            if (ombrelFriendsButton != null) ombrelFriendsButton.Interactable = true;
-            allFriendsRoot?.SetActive(true);
+            // The page of friends to invite comes first, and the other page is put away, not left beneath it.
+            ShowFriendTab(true);
             Title(Language.Get("invite_send_title"));
         }
         else if (showAllFriends)
