@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
+using Tarnelle.Game.Looks;
 using Tarnelle.Game.Ui;
 using Image = Tarnelle.Engine.UI.Image;
 
@@ -26,18 +27,12 @@ public class HighscoreInPopup : Component
     public RectTransform? rootFriendsFields;
     public GameObject? DefaultRanking;
 
-    // The owning dialog sets the level while it is made, so the panel's own first call waits until then.
-    protected override void OnStarted()
-    {
-        if (rootFriendsFields is null) BuildList();
-        CheckFbInPlay(levelNum + 1);
-    }
+    protected override void OnCreated() => BuildList();
 
-    public void StartHighscoreChecking()
-    {
-        if (rootFriendsFields is null) BuildList();
-        CheckFbInPlay(levelNum + 1);
-    }
+    // The owning dialog sets the level while it is made, so the panel's own first call waits until then.
+    protected override void OnStarted() => CheckFbInPlay(levelNum + 1);
+
+    public void StartHighscoreChecking() => CheckFbInPlay(levelNum + 1);
 
     public void CheckFbInPlay(int levelNumber) => SetHighScoreList(levelNumber);
 
@@ -54,7 +49,6 @@ public class HighscoreInPopup : Component
     /// <summary>Rows for a level (1-based): the player's best, then each friend's.</summary>
     public void SetHighScoreList(int levelNumber)
     {
-        if (rootFriendsFields is null) BuildList();
         highscoreFriendList ??= [];
         changeInHighScoreList = true;
         if (!HasRow(myPlayer.FBID) && myPlayer.LevelsScores.TryGetValue(levelNumber, out int mine))
@@ -77,7 +71,9 @@ public class HighscoreInPopup : Component
         RectTransform row = DialogKit.Rect(id, rootFriendsFields, new Vector2(RowWidth - 8f, height), Vector2.Zero);
         row.AnchorMin = row.AnchorMax = new Vector2(0f, 0.5f);
         row.AnchoredPosition = new Vector2(RowWidth / 2f + highscoreFriendList!.Count * RowWidth, 0f);
-        row.GameObject.AddComponent<Image>().Color = DialogKit.Plum.WithAlpha(0.75f);
+        var face0 = row.GameObject.AddComponent<Image>();
+        face0.Color = DialogKit.Plum.WithAlpha(0.75f);
+        face0.RaycastTarget = false;
         float face = Math.Min(height - 6f, 64f);
         var image = DialogKit.Rect("Picture", row, new Vector2(face, face), new Vector2(-RowWidth / 2f + face / 2f + 6f, 0f)).GameObject.AddComponent<Image>();
         image.Sprite = picture ?? singletoneFacebook.GetRandomAvatar();
@@ -96,7 +92,6 @@ public class HighscoreInPopup : Component
     {
         var panel = (RectTransform)Transform;
         panel.GameObject.AddComponent<RectMask>();
-        panel.GameObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = panel.GameObject.AddComponent<ScrollView>();
         RectTransform content = DialogKit.Rect("Rows", panel, new Vector2(0f, panel.SizeDelta.Y), Vector2.Zero);
         content.AnchorMin = content.AnchorMax = content.Pivot = Vector2.Zero;
@@ -105,5 +100,7 @@ public class HighscoreInPopup : Component
         var note = DialogKit.Rect("DefaultRanking", panel, panel.SizeDelta, Vector2.Zero).GameObject;
         DialogKit.Text(note, "No best scores here yet", 22, Color.White.WithAlpha(0.8f));
         DefaultRanking = note;
+        // The rows' stock faces are painted with the panel, so a dialog opening paints nothing new.
+        for (int k = 0; k < AvatarLooks.Count; k++) AvatarLooks.FaceSprite(k);
     }
 }
