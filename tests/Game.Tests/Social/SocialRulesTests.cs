@@ -29,18 +29,23 @@ public sealed class SocialRulesTests : IDisposable
     [Theory]
     [InlineData(300, true)]
     [InlineData(299, true)]
-    [InlineData(301, true)]
-    public void The_completion_check_sets_the_loaded_flag_whoever_leads(int friendXp, bool loaded)
+    [InlineData(301, false)]
+    public void The_completion_check_gives_first_place_on_a_tie_and_sets_the_loaded_flag_either_way(int friendXp, bool firstPlace)
     {
+        var achievements = new GameObject("achievements").AddComponent<SingletoneAchievements>();
         var layer = new GameObject("layer").AddComponent<singletoneFacebook>();
         myPlayer.LevelsScores[1] = 300;
-        myPlayer.FBFriendsUsingApp = [Friend("a", (1, friendXp))];
+        // Level 5 lies past the friend's count of levels and does not count.
+        myPlayer.FBFriendsUsingApp = [Friend("a", (1, friendXp), (5, 1000))];
         layer.numberOfFbFriends = 2;
         layer.CheckFriendsLoaded();
         Assert.False(layer.ombrelFriendsLoaded);
+
         layer.numberOfFbFriends = 1;
         layer.CheckFriendsLoaded();
-        Assert.Equal(loaded, layer.ombrelFriendsLoaded);
+
+        Assert.True(layer.ombrelFriendsLoaded);
+        Assert.Equal(firstPlace, (achievements.queueRegularAch ?? []).Contains("achievementCelebrity"));
     }
 
     [Fact]
