@@ -79,6 +79,20 @@ public sealed class SocialRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_friend_entry_without_its_first_name_is_left_out_and_the_others_are_built()
+    {
+        var layer = new GameObject("layer").AddComponent<singletoneFacebook>();
+        var picture = new Dictionary<string, object> { ["data"] = new Dictionary<string, object> { ["url"] = "" } };
+        layer.numberOfFbFriends = 1;
+        layer.GetFacebookFriendData([new() { ["id"] = "a", ["picture"] = picture }, new() { ["id"] = "b", ["first_name"] = "Borek", ["picture"] = picture }]);
+        _host.RunFrames(3);
+
+        Assert.Equal(["b"], myPlayer.FBFriendsUsingApp.Select(f => f.FBID));
+        Assert.True(layer.ombrelFriendsLoaded);
+        Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"first_name\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_invite_list_keeps_40_in_order_and_draws_nothing_when_bans_leave_fewer()
     {
         var friends = Enumerable.Range(0, 41).Select(i => Friend("f" + i)).ToList();
