@@ -40,6 +40,7 @@ public static partial class SceneMap
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
         SocialTemplates.RegisterAll();
+        ShopTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -70,6 +71,7 @@ public static partial class SceneMap
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
         SocialTemplates.SetTemplates(manager);
+        ShopTemplates.SetTemplates(manager);
         manager.toolAccess = AccessTemplate;
         return manager;
     }

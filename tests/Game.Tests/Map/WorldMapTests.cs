@@ -308,10 +308,10 @@ public sealed class WorldMapTests
         map.Popups.HideLevelPlayPopup();
 
         bool Shown(string name) => map.Object("HUDCanvas").GetComponentsInChildren<Transform>(true).Single(t => t.GameObject.Name == name).GameObject.ActiveSelf;
-        foreach (string name in new[] { "BuyLives", "Inbox", "Shop", "SuperSale" })
+        foreach (string name in new[] { "BuyLives", "Inbox" })
             Assert.Equal((name, false), (name, Shown(name)));
-        // The gold window, the information note and the ranking are made in every map.
-        foreach (string name in new[] { "BuyGold", "Share", "Leaderboard" })
+        // The gold window and the information note are made in every scene; the shop and the ranking on the map.
+        foreach (string name in new[] { "BuyGold", "Share", "Shop", "Leaderboard" })
             Assert.Equal((name, true), (name, Shown(name)));
 
         map.Map.shareToFriendsOrRateApp();

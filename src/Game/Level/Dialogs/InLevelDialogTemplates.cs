@@ -54,7 +54,7 @@ public static partial class InLevelDialogTemplates
         manager.popupChallengeHelp = ChallengeHelp;
     }
 
-    /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows.</summary>
+    /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows, each with its price.</summary>
     private static GameObject BuildBuyGold() => new FramedDialog<BuyGoldPopup>(BuyGold, new Vector2(640, 540), "Get gold", DialogKit.Gold)
     {
         Content = (popup, panel) =>
@@ -68,6 +68,7 @@ public static partial class InLevelDialogTemplates
                 var place = new Vector2(-190f + 190f * (at % 3), 40f - 130f * (at / 3));
                 var button = DialogKit.Button(panel, "Pack" + at, "0", new Vector2(170, 104), place, DialogKit.Leaf, () => popup.BuyPackageOfGold(pack), IconKind.Coin);
                 popup.goldValues[at] = button.Transform.Find("Label/Text")?.GameObject.GetComponent<Text>();
+                popup.priceTexts[at] = DialogKit.Label(panel, "Price" + at, "", 24, new Vector2(160, 30), place - new Vector2(0, 68), DialogKit.Gold);
                 i++;
             }
         },

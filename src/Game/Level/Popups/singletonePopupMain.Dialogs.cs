@@ -238,17 +238,17 @@ public partial class singletonePopupMain
     public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold).GetComponent<BuyGoldPopup>()?.OnShow();
 
     /// <summary>The desktop store's "Confirm purchase" form.</summary>
-    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.ConfirmPurchase);
+    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.PurchaseConfirm);
 
-    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.ConfirmPurchase);
+    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.PurchaseConfirm);
 
     public void HideBuyGoldPopup() => HidePopup(DialogKeys.BuyGold);
 
-    public void ShowShopPopup() => ShowPopup(popupShop, DialogKeys.Shop);
+    public void ShowShopPopup() => ShowPopup(popupShop, DialogKeys.Shop).GetComponent<ShopPopupPanel>()?.ShowShopPopup();
 
     public void HideShopPopup() => HidePopup(DialogKeys.Shop);
 
-    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, DialogKeys.SuperSale);
+    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, DialogKeys.SuperSale).GetComponent<SuperSalePopup>()?.ShowSuperSalePopup();
 
     public void HideSuperSalePopup() => HidePopup(DialogKeys.SuperSale);
 

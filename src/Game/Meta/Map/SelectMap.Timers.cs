@@ -168,13 +168,16 @@ public partial class SelectMap
         if (superSaleTime != null) superSaleTime.Value = CountdownText(left);
     }
 
-    /// <summary>The offer's remaining time in words, the two largest or three parts that matter.</summary>
-    public static string CountdownText(long seconds)
+    /// <summary>
+    /// The offer's remaining time in words, the two largest or three parts that matter; hours,
+    /// minutes and seconds in two digits unless <paramref name="plain"/>.
+    /// </summary>
+    public static string CountdownText(long seconds, bool plain = false)
     {
         string day = Language.Get("date_format_day"), hour = Language.Get("date_format_hour");
         string minute = Language.Get("date_format_minute"), second = Language.Get("date_format_secunde");
         var t = TimeSpan.FromSeconds(seconds);
-        string Two(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+        string Two(int value) => value.ToString(plain ? "0" : "00", CultureInfo.InvariantCulture);
         if (seconds > 86400) return $"{t.Days.ToString(CultureInfo.InvariantCulture)}{day} : {Two(t.Hours)}{hour} : {Two(t.Minutes)}{minute}";
         if (seconds >= 3600) return $"{Two((int)t.TotalHours)}{hour} : {Two(t.Minutes)}{minute} : {Two(t.Seconds)}{second}";
         if (seconds >= 60) return $"{Two(t.Minutes)}{minute} : {Two(t.Seconds)}{second}";
