@@ -41,6 +41,8 @@ public static partial class SceneMap
         InLevelDialogTemplates.RegisterAll();
         SocialTemplates.RegisterAll();
         ShopTemplates.RegisterAll();
+        RewardDialogTemplates.RegisterAll();
+        RateDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -72,6 +74,8 @@ public static partial class SceneMap
         InLevelDialogTemplates.SetTemplates(manager);
         SocialTemplates.SetTemplates(manager);
         ShopTemplates.SetTemplates(manager);
+        RewardDialogTemplates.SetMapTemplates(manager);
+        RateDialogTemplates.SetTemplates(manager);
         manager.toolAccess = AccessTemplate;
         return manager;
     }
