@@ -66,18 +66,19 @@ public static partial class SceneMap
         ];
         // The button shows while an offer runs; the timers decide.
         map.superSaleRoot.SetActive(false);
+        PackFromTheRight(right, sale.Transform);
         BuildSocialButtons(canvas.Transform, popups);
     }
 
-    /// <summary>Connect, Friends and Invite under the right-hand buttons.</summary>
+    /// <summary>Connect, Friends and Invite under the right-hand buttons, left of the offer's button.</summary>
     private static void BuildSocialButtons(Transform canvas, singletonePopupMain popups)
     {
         if (popups.popupSendLives is null) return;
-        RectTransform row = TopCorner(Rect("Social", canvas, new Vector2(680, 76), new Vector2(-350, -130)), 1f);
+        RectTransform row = TopCorner(Rect("Social", canvas, new Vector2(680, 76), new Vector2(-350, -134)), 1f);
         var buttons = row.GameObject.AddComponent<SocialButtons>();
-        buttons.connect = BarButton(row, "Connect", "Connect", 5, DialogKit.Leaf, SocialButtons.Connect).GameObject;
-        buttons.friends = BarButton(row, "Friends", "Friends", 4, DialogKit.Sky, SocialButtons.OpenFriends).GameObject;
-        buttons.invite = BarButton(row, "Invite", "Invite", 5, DialogKit.Leaf, SocialButtons.OpenInvite).GameObject;
+        buttons.connect = BarButton(row, "Connect", "Connect", 4, DialogKit.Leaf, SocialButtons.Connect).GameObject;
+        buttons.friends = BarButton(row, "Friends", "Friends", 3, DialogKit.Sky, SocialButtons.OpenFriends).GameObject;
+        buttons.invite = BarButton(row, "Invite", "Invite", 4, DialogKit.Leaf, SocialButtons.OpenInvite).GameObject;
     }
 
     /// <summary>One coin of the gold that flies to the counter: 40 units, on the bar canvas.</summary>
@@ -88,6 +89,23 @@ public static partial class SceneMap
         var face = DialogKit.Icon(coin, "Coin", IconKind.Coin, DialogKit.Gold, 40, Vector2.Zero);
         face.RaycastTarget = false;
         return coin.GameObject;
+    }
+
+    /// <summary>
+    /// The buttons the scene shows stand side by side from the right corner; the offer's button,
+    /// which comes and goes with its countdown under it, hangs below the rightmost one.
+    /// </summary>
+    private static void PackFromTheRight(Transform group, Transform offer)
+    {
+        int slot = 5;
+        for (int i = group.ChildCount - 1; i >= 0; i--)
+        {
+            Transform button = group.GetChild(i);
+            if (button == offer || !button.GameObject.ActiveSelf) continue;
+            ((RectTransform)button).AnchoredPosition = new Vector2(-285 + slot * 114, 0);
+            slot--;
+        }
+        ((RectTransform)offer).AnchoredPosition = new Vector2(-285 + 5 * 114, -84);
     }
 
     /// <summary>A group of the bar against the top edge, at the left (0) or the right (1) corner.</summary>

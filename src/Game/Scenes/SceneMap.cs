@@ -39,6 +39,7 @@ public static partial class SceneMap
         Templates.Register(FlyCoinTemplate, BuildFlyCoin);
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        LivesDialogTemplates.RegisterAll();
         SocialTemplates.RegisterAll();
         ShopTemplates.RegisterAll();
         RewardDialogTemplates.RegisterAll();
@@ -72,6 +73,7 @@ public static partial class SceneMap
         var manager = canvas.AddComponent<singletonePopupMain>();
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        LivesDialogTemplates.SetMapTemplates(manager);
         SocialTemplates.SetTemplates(manager);
         ShopTemplates.SetTemplates(manager);
         RewardDialogTemplates.SetMapTemplates(manager);
