@@ -102,6 +102,27 @@ public sealed class FriendsOnTheMapTests : IDisposable
     }
 
     [Fact]
+    public void The_more_lives_dialogs_ask_button_asks_three_friends_and_their_lives_reach_the_inbox()
+    {
+        using var map = SignedIn(10);
+        myPlayer.Lives = 0;
+        map.Popups.ShowMoreLivesPopup();
+        map.Host.RunFrames(2);
+        var ask = map.Object("AskFriendForLife");
+
+        map.Tap(ask);
+        map.Host.RunSeconds(1f);
+        var popup = map.Popups.openedPopups[DialogKeys.SendLives].GetComponent<SendLivesPopup>()!;
+        Assert.False(popup.sendLives);
+        var rows = Rows(popup.ombrelFriendsRootList);
+        foreach (FriendRow row in rows.Skip(3)) row.check!.IsOn = false;
+        map.Tap(map.Object("SendButton"));
+        map.Host.RunSeconds(20.5f);
+
+        Assert.Equal(rows.Take(3).Select(r => r.GameObject.Name), myPlayer.ListOfReceivedMessages.Where(m => m.messageType == "life").Select(m => myPlayer.FBFriendGetID(m.messageSender)));
+    }
+
+    [Fact]
     public void Invite_shows_40_of_45_and_the_search_unticks_all_then_filters_in_any_case()
     {
         using var map = SignedIn(10);

@@ -25,6 +25,9 @@ public sealed class SocialButtons : Component
 
     public static void OpenInvite() => singletoneFacebook.fbInstance?.MobileInviteFriends();
 
+    /// <summary>True when the player is signed in and the scene can show the friends dialog.</summary>
+    public static bool CanAskForLives => SignedIn && singletonePopupMain.Instance?.popupSendLives is not null;
+
     /// <summary>The more-lives dialog's ask button: the friends who play, asked for lives.</summary>
     public static void AskForLives() => singletonePopupMain.Instance?.ShowSendLivesPopup(false, true, false, false);
 }
