@@ -59,6 +59,14 @@ public sealed class SocialRulesTests : IDisposable
         Assert.Equal([friends, untyped], myPlayer.ListOfReceivedMessages);
     }
 
+    [Fact]
+    public void A_gift_names_the_friend_who_sent_it()
+    {
+        myPlayer.FBFriendsUsingApp = [Friend("local-friend-2")];
+        Assert.Equal("local-friend-2", singletoneFacebook.FriendWhoSent("local-friend-2_id_7")?.FBID);
+        Assert.Null(singletoneFacebook.FriendWhoSent("stranger_id_7"));
+    }
+
     [Theory]
     [InlineData("en_US", SystemLanguage.English)]
     [InlineData("xx_XX", SystemLanguage.English)]

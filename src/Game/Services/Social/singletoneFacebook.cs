@@ -65,6 +65,10 @@ public sealed partial class singletoneFacebook : Component
         return pool[Platform.Random.Range(0, pool.Count)];
     }
 
+    /// <summary>The friend who plays that sent a gift ("id_id_n" names friend "id"), if any.</summary>
+    public static FBUser? FriendWhoSent(string sender) =>
+        myPlayer.FBFriendsUsingApp?.FirstOrDefault(friend => friend.FBID == myPlayer.FBFriendGetID(sender));
+
     // The account.
 
     public void GetAllFBDataMobile(Dictionary<string, object> userData) => StartRoutine(FirstConnection(userData));
