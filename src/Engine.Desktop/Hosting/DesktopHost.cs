@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(string title, int width = 1280, int height = 720, IInputSource? input = null)
     {
         var log = Platform.Log;
+        NativeHeap.Configure();
         _window = RaylibWindow.Open(title, width, height, log);
         _renderer = new RaylibRenderer(Path.Combine(Resources.Root, FontFile), log);
         _audio = new RaylibAudioDevice(log);
@@ -111,6 +112,7 @@ public sealed class DesktopHost : IDisposable
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     public const string FirstFrameNote = "first frame shown";
