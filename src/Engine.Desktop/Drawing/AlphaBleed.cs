@@ -7,9 +7,11 @@ namespace Tarnelle.Engine.Desktop.Drawing;
 /// </summary>
 public static class AlphaBleed
 {
-    public static byte[] Apply(byte[] rgba, int width, int height, int passes = 2)
+    public static byte[] Apply(byte[] rgba, int width, int height, int passes = 2) => ApplyInPlace((byte[])rgba.Clone(), width, height, passes);
+
+    /// <summary>The same on pixels of the caller's own (a copy made for uploading), which it changes and gives back.</summary>
+    public static byte[] ApplyInPlace(byte[] src, int width, int height, int passes = 2)
     {
-        var src = (byte[])rgba.Clone();
         var filled = new bool[width * height];
         for (int i = 0; i < filled.Length; i++) filled[i] = src[i * 4 + 3] > 0;
         for (int pass = 0; pass < passes; pass++)
