@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 
 namespace Tarnelle.Engine.Desktop.Drawing;
@@ -67,12 +68,21 @@ internal sealed class AtlasPages : IDisposable
     /// </summary>
     private void UploadFramed(Texture2D page, int x, int y, Image image)
     {
-        int pad = _packer.Padding, w = image.Width + 2 * pad, h = image.Height + 2 * pad, row = image.Width * 4;
-        var pixels = image.CopyPixels();
-        var framed = new byte[w * h * 4];
-        for (int line = 0; line < image.Height; line++)
-            Buffer.BlockCopy(pixels, line * row, framed, ((line + pad) * w + pad) * 4, row);
-        Upload(page, x - pad, y - pad, w, h, AlphaBleed.ApplyInPlace(framed, w, h, passes: pad));
+        int pad = _packer.Padding, w = image.Width + 2 * pad, h = image.Height + 2 * pad;
+        // one working buffer for every upload, so setting up a scene leaves no copies behind
+        byte[] rented = ArrayPool<byte>.Shared.Rent(w * h * 4);
+        try
+        {
+            var framed = rented.AsSpan(0, w * h * 4);
+            framed.Clear();
+            image.CopyPixelsTo(framed[(((pad * w) + pad) * 4)..], w * 4);
+            AlphaBleed.ApplyInPlace(framed, w, h, passes: pad);
+            Upload(page, x - pad, y - pad, w, h, framed);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
     }
 
     private int UploadCell(Texture texture, int? previous)
@@ -151,7 +161,7 @@ internal sealed class AtlasPages : IDisposable
         return _pages[index];
     }
 
-    private static unsafe void Upload(Texture2D page, int x, int y, int w, int h, byte[] rgba)
+    private static unsafe void Upload(Texture2D page, int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
     {
         fixed (byte* p = rgba) Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), p);
     }

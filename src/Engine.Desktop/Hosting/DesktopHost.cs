@@ -91,13 +91,15 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
         // A new scene draws other pictures: the old scene's leave the GPU pages before its first
-        // frame, and what building it left behind is collected once its second frame is shown
-        // (the first is shown as soon as it can be).
+        // frame. What building it left behind is collected before that frame uploads its pictures
+        // (the two together were the game's peak of memory), and what the uploads left once its
+        // second frame is shown.
         if (Scenes.ActiveName != _scene)
         {
             _scene = Scenes.ActiveName;
             _framesInScene = 0;
             _renderer.ForgetPictures();
+            ReleaseSetUpGarbage();
         }
         _framesInScene++;
         _window.BeginFrame();

@@ -82,7 +82,30 @@ public sealed class Image
     /// <summary>A copy of the pixels that leaves a packed picture packed.</summary>
     public byte[] CopyPixels()
     {
-        lock (_gate) return _pixels is { } pixels ? (byte[])pixels.Clone() : Inflate(_packed!);
+        var copy = new byte[Width * Height * 4];
+        CopyPixelsTo(copy, Width * 4);
+        return copy;
+    }
+
+    /// <summary>
+    /// Copies the pixels row by row into <paramref name="destination"/>, each row <paramref name="stride"/>
+    /// bytes after the one before (into a larger picture, for instance); a packed picture stays packed.
+    /// </summary>
+    public void CopyPixelsTo(Span<byte> destination, int stride)
+    {
+        int row = Width * 4;
+        if (stride < row || destination.Length < (Height - 1) * stride + row)
+            throw new ArgumentException($"a {Width}x{Height} picture needs rows of at least {row} bytes", nameof(destination));
+        lock (_gate)
+        {
+            if (_pixels is { } pixels)
+            {
+                for (int y = 0; y < Height; y++) pixels.AsSpan(y * row, row).CopyTo(destination.Slice(y * stride, row));
+                return;
+            }
+            using var inflate = new ZLibStream(new MemoryStream(_packed!), CompressionMode.Decompress);
+            for (int y = 0; y < Height; y++) inflate.ReadExactly(destination.Slice(y * stride, row));
+        }
     }
 
     private byte[] Inflate(byte[] packed)
