@@ -79,7 +79,7 @@ public sealed class DesktopHost : IDisposable
             if (!goOn) break;
             // The next frame is due one frame after this one began; a late frame starts at once.
             // Minimised, or paused in the background, a few frames a second are enough.
-            _window.WaitReadingInput(clock, frameStart + 1.0 / GameLoop.FrameRateNow);
+            _window.WaitReadingInput(clock, frameStart + 1.0 / GameLoop.FrameRateNow, GameLoop.IsIdle);
         }
         Loop.Close();
     }
@@ -103,9 +103,11 @@ public sealed class DesktopHost : IDisposable
         }
         _framesInScene++;
         _window.BeginFrame();
+        if (screenshotPath is not null) Loop.DrawNextFrame();
         Loop.RunFrame(seconds);
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
-        _window.EndFrame();
+        // a frame the loop did not draw leaves the picture on screen as it was
+        _window.EndFrame(show: Loop.LastFrameDrawn);
         _audio.Update();
         if (_framesInScene == 2) ReleaseSetUpGarbage();
     }
