@@ -76,6 +76,20 @@ internal static class GameBuild
     /// <summary>Runs the game to its end with these changes to the environment (null removes a variable).</summary>
     public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        using var game = Start(environment, args);
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "the game did not end within two minutes");
+        }
+        return (game.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the game with its output redirected; the caller reads it and waits for the end.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -89,15 +103,7 @@ internal static class GameBuild
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            return (-1, "the game did not end within two minutes");
-        }
-        return (game.ExitCode, stdout.Result + stderr.Result);
+        return Process.Start(start)!;
     }
 
     public static string AppDll

@@ -9,7 +9,10 @@ public class InputEdgeQueueTests
 {
     private static readonly Vector2 At = new(100, 200);
 
-    /// <summary>Samples of the button ("d" down, "u" up) between frames ("|"), and what each frame reports: pressed, released, down.</summary>
+    /// <summary>
+    /// Samples of the button ("d" down, "u" up, "t" a whole tap the samples missed) between frames ("|"),
+    /// and what each frame reports: pressed, released, down.
+    /// </summary>
     [Theory]
     [InlineData("du|", "PR-,---")]
     [InlineData("d|u|", "P-D,-R-")]
@@ -17,6 +20,9 @@ public class InputEdgeQueueTests
     [InlineData("d|d|", "P-D,--D")]
     [InlineData("u|", "---")]
     [InlineData("d|ud|", "P-D,-R-,P-D")]
+    [InlineData("t|", "PR-,---")]
+    [InlineData("tt|", "PR-,---,PR-,---")]
+    [InlineData("dt|u|", "P-D,-R-")]
     public void Every_press_and_release_between_frames_is_reported(string samples, string frames)
     {
         var queue = new InputEdgeQueue();
@@ -24,6 +30,7 @@ public class InputEdgeQueueTests
         foreach (char c in samples)
         {
             if (c == '|') seen.Add(Report(queue.Take(At, new HashSet<Key>())));
+            else if (c == 't') queue.AddTap(At);
             else queue.SamplePointer(c == 'd', At);
         }
         // Edges still queued come out in the frames after.

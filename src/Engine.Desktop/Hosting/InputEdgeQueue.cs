@@ -29,6 +29,14 @@ internal sealed class InputEdgeQueue
         _edges.Enqueue((down, at));
     }
 
+    /// <summary>A whole tap the samples missed, with the button up before and after it.</summary>
+    public void AddTap(Vector2 at)
+    {
+        if (_sampledDown) return;
+        _edges.Enqueue((true, at));
+        _edges.Enqueue((false, at));
+    }
+
     public void AddKeyPress(Key key) => _keys.Add(key);
 
     public void AddText(string text) => _typed.Append(text);

@@ -10,7 +10,9 @@ namespace Tarnelle.Engine.Desktop.Hosting;
 /// asks the game to end. Screenshots asked for during a frame are taken before it is shown.
 /// The window paces frames itself and reads its input every millisecond while it waits, so no
 /// edge between two frames is lost; raylib's own end of frame (with its F12 screenshot key that
-/// wrote into the working folder) is never run.
+/// wrote into the working folder) is never run. A press and release inside one event poll leave the
+/// window library's button state unchanged; on X the raw button events of the server bring such a
+/// tap back (<see cref="MissedTaps"/>).
 /// </summary>
 public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
 {
@@ -18,9 +20,20 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
     private readonly InputEdgeQueue _input = new();
     private static readonly Dictionary<KeyboardKey, Key> FromRaylib = KeyMap.ToRaylib.ToDictionary(p => p.Value, p => p.Key);
     private readonly ILog _log;
+    private readonly X11RawButtons? _rawButtons;
+    private readonly MissedTaps _missedTaps = new();
+    private readonly List<bool> _rawEdges = [];
+    private long _lastEventPoll = System.Diagnostics.Stopwatch.GetTimestamp();
     private bool _closed;
 
-    private RaylibWindow(ILog log) => _log = log;
+    /// <summary>A tap given back lands where the pointer is at the poll after it; longer than this without a poll, it may have moved away.</summary>
+    private static readonly TimeSpan TapPlaceKeptFor = TimeSpan.FromSeconds(0.2);
+
+    private RaylibWindow(ILog log, X11RawButtons? rawButtons)
+    {
+        _log = log;
+        _rawButtons = rawButtons;
+    }
 
     public static RaylibWindow Open(string title, int width, int height, ILog log, bool hidden = false)
     {
@@ -33,7 +46,9 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened (no display or no OpenGL 3.3)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        return new RaylibWindow(log);
+        var rawButtons = X11RawButtons.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (rawButtons is null) log.Info("input: no X raw button events here; a press and release within one poll may be read as none");
+        return new RaylibWindow(log, rawButtons);
     }
 
     public int Width => Raylib.GetScreenWidth();
@@ -96,12 +111,24 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
         PollEvents();
     }
 
-    /// <summary>The wheel's move is counted per event poll, so it is read right after each one.</summary>
+    /// <summary>
+    /// The wheel's move is counted per event poll, so it is read right after each one. Raw button
+    /// edges are drained before the poll, so the window has seen everything they report.
+    /// </summary>
     private void PollEvents()
     {
+        _rawEdges.Clear();
+        _rawButtons?.Drain(_rawEdges);
         Raylib.PollInputEvents();
         _input.AddWheel(Raylib.GetMouseWheelMove());
         SampleInput();
+        if (_rawButtons is null) return;
+        bool afterStall = System.Diagnostics.Stopwatch.GetElapsedTime(_lastEventPoll) > TapPlaceKeptFor;
+        _lastEventPoll = System.Diagnostics.Stopwatch.GetTimestamp();
+        int missed = _missedTaps.Sample(_rawEdges, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen(), afterStall);
+        if (missed == 0) return;
+        var mouse = Raylib.GetMousePosition();
+        for (; missed > 0; missed--) _input.AddTap(new Vector2(mouse.X, Height - mouse.Y));
     }
 
     public InputState Poll()
@@ -118,6 +145,7 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
     {
         if (_closed) return;
         _closed = true;
+        _rawButtons?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -33,9 +33,12 @@ public sealed class VirtualDisplay : IDisposable
     public static string? Unavailable =>
         ExistingDisplay is null && XvfbPath is null ? "no DISPLAY is set and no Xvfb is installed" : null;
 
-    public static VirtualDisplay Ensure(int width = 1920, int height = 1080)
+    public static VirtualDisplay Ensure(int width = 1920, int height = 1080) =>
+        ExistingDisplay is { } existing ? new VirtualDisplay(existing, null) : StartPrivate(width, height);
+
+    /// <summary>Starts an Xvfb of its own even where a display exists, for input no real screen should receive.</summary>
+    public static VirtualDisplay StartPrivate(int width, int height)
     {
-        if (ExistingDisplay is { } existing) return new VirtualDisplay(existing, null);
         string xvfb = XvfbPath ?? throw new InvalidOperationException("no DISPLAY is set and no Xvfb is installed");
         var start = new ProcessStartInfo(xvfb)
         {

@@ -81,6 +81,8 @@ public static class SoundLooks
         ["stickyBomb"] = () => Synth.Mix((Synth.Tone(Waveform.Sine, 200, 90, 0.3f, Adsr.Pluck), 0), (Synth.Noise(0.25f, Adsr.Hit, 24, 1800, 0.6f), 0.02f)),
         ["yay"] = () => Synth.Melody([(12, 0.25f), (16, 0.25f), (19, 0.25f), (24, 1f)], 260, Waveform.Triangle, Adsr.Pluck),
         ["huytsao"] = () => Synth.Mix((Synth.Tone(Waveform.Sine, 1200, 2600, 0.22f, Adsr.Pluck, 0.7f), 0), (Synth.Tone(Waveform.Sine, 2600, 1500, 0.3f, Adsr.Pad, 0.6f), 0.2f)),
+        ["canonUnlock"] = () => Synth.Mix((Synth.Tone(Waveform.Sine, 150, 45, 0.45f, Adsr.Hit), 0), (Synth.Noise(0.35f, Adsr.Hit, 25, 1000, 0.8f), 0), (Synth.Melody([(7, 0.25f), (12, 0.75f)], 200, Waveform.Triangle, Adsr.Pluck, 1, 0.5f), 0.3f)),
+        ["glassUnlock"] = () => Synth.Mix((Synth.Tone(Waveform.Sine, 2600, 2500, 0.6f, Adsr.Pluck, 0.6f), 0), (Synth.Tone(Waveform.Sine, 3900, 3800, 0.5f, Adsr.Pluck, 0.4f), 0.08f), (Synth.Tone(Waveform.Sine, 3100, 3000, 0.5f, Adsr.Pluck, 0.4f), 0.16f)),
         ["purpleLevel"] = () => Synth.Chord(Waveform.Triangle, [Synth.Note(1), Synth.Note(5), Synth.Note(8)], 0.8f, Adsr.Pad),
     };
 

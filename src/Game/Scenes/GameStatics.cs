@@ -53,6 +53,7 @@ internal static class GameStatics
         GDPRScript.ResetStatics();
         singletoneEvent.ResetStatics();
         Purchases.ResetStatics();
+        SingletoneShop.ResetStatics();
         singletoneOmbrelServer.ResetStatics();
         singletoneFacebook.ResetStatics();
         DeepLinkMonitor.ResetStatics();

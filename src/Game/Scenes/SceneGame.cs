@@ -32,6 +32,7 @@ public static class SceneGame
         PopupTemplates.RegisterAll();
         DialogTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        RewardDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -120,6 +121,7 @@ public static class SceneGame
         PopupTemplates.SetTemplates(manager);
         DialogTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        RewardDialogTemplates.SetGiftTemplates(manager);
         LevelDialogWarmUp.Run(manager);
     }
 }

@@ -24,6 +24,9 @@ public static partial class SceneMap
         RectTransform left = TopCorner(Rect("Counters", canvas.Transform, new Vector2(660, 76), new Vector2(340, -50)), 0f);
         RectTransform gold = Pill(left, "Gold", -220f, DialogKit.Gold);
         map.goldIcon = DialogKit.Icon(gold, "GoldIcon", IconKind.Coin, DialogKit.Gold, 58, new Vector2(-70, 0)).GameObject;
+        var bounce = new AnimationClip("bounce", 0.3f).Key("", AnimatedProperty.Scale, 0f, 1f).Key("", AnimatedProperty.Scale, 0.12f, 1.3f).Key("", AnimatedProperty.Scale, 0.3f, 1f);
+        map.goldIcon.AddComponent<Animator>().Controller = new AnimatorController().AddState("still").AddState("bounce", bounce).OnTrigger("play", "bounce").AfterEnd("bounce", "still");
+        map.flyCoin = FlyCoinTemplate;
         map.goldsTxt = DialogKit.Label(gold, "Golds", "0", 32, new Vector2(100, 46), new Vector2(0, 2));
         Shown(DialogKit.Button(gold, "BuyGold", "", new Vector2(46, 46), new Vector2(74, 0), DialogKit.Leaf, map.BtnBuyGold, IconKind.Plus), popups.popupBuyGold);
         map.handObject = DialogKit.Icon(gold, "Hand", IconKind.Arrow, Color.White, 44, new Vector2(74, -50)).GameObject;
@@ -47,13 +50,32 @@ public static partial class SceneMap
         map.messageCounterTxt = DialogKit.Label(badge.Transform, "Count", "", 22, new Vector2(30, 30), new Vector2(0, 1));
         map.messageIndicator = badge.GameObject;
         Shown(BarButton(right, "Achievements", "Goals", 1, DialogKit.Leaf, map.BtnShowAchievements), SingletoneAchievements.gsInstance != null ? "achievements" : null);
-        Shown(BarButton(right, "Leaderboard", "Top", 2, DialogKit.Gold, map.BtnOpenLBPopup), popups.popupLeaderboard);
+        var top = Shown(BarButton(right, "Leaderboard", "Top", 2, DialogKit.Gold, map.BtnOpenLBPopup), popups.popupLeaderboard);
+        map.extraGolden = DialogKit.Icon(top.Transform, "ExtraGold", IconKind.Coin, DialogKit.Gold, 30, new Vector2(40, 26)).GameObject;
+        map.extraFriends = DialogKit.Icon(top.Transform, "ExtraFriends", IconKind.Face, DialogKit.Sky, 30, new Vector2(40, 26)).GameObject;
         var share = Shown(BarButton(right, "Share", "Share", 3, DialogKit.Violet, map.shareToFriendsOrRateApp), popups.popupInfo);
         map.shareOrRateAppTxt = share.GameObject.GetComponentsInChildren<Text>(includeInactive: true).LastOrDefault();
         Shown(BarButton(right, "Shop", "Shop", 4, DialogKit.Amethyst, map.BtnShowShop), popups.popupShop);
         var sale = Shown(BarButton(right, "SuperSale", "Sale", 5, DialogKit.Rose, map.btnShowSuperSalePopup), popups.popupSuperSale);
         map.superSaleRoot = sale.GameObject;
         map.superSaleTime = DialogKit.Label(sale.Transform, "Time", "", 18, new Vector2(100, 24), new Vector2(0, -42));
+        map.superSaleImages =
+        [
+            DialogKit.Icon(sale.Transform, "OfferLightning", IconKind.Lightning, DialogKit.Gold, 30, new Vector2(-40, 26)).GameObject,
+            DialogKit.Icon(sale.Transform, "OfferStar", IconKind.Star, DialogKit.Gold, 30, new Vector2(-40, 26)).GameObject,
+        ];
+        // The button shows while an offer runs; the timers decide.
+        map.superSaleRoot.SetActive(false);
+    }
+
+    /// <summary>One coin of the gold that flies to the counter: 40 units, on the bar canvas.</summary>
+    private static GameObject BuildFlyCoin()
+    {
+        RectTransform coin = Rect("FlyCoin", null, new Vector2(40, 40), Vector2.Zero);
+        coin.GameObject.AddComponent<GoldFly>();
+        var face = DialogKit.Icon(coin, "Coin", IconKind.Coin, DialogKit.Gold, 40, Vector2.Zero);
+        face.RaycastTarget = false;
+        return coin.GameObject;
     }
 
     /// <summary>A group of the bar against the top edge, at the left (0) or the right (1) corner.</summary>

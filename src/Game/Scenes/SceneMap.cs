@@ -18,6 +18,7 @@ public static partial class SceneMap
     public const string PurpleStarTemplate = "mapPurpleStar";
     public const string HardLevelTemplate = "mapHardLevel";
     public const string AccessTemplate = "toolAccess";
+    public const string FlyCoinTemplate = "flyCoin";
     public const float StripHeight = 768f;
     private const float ButtonSize = 96f;
     /// <summary>How far below the box's place its frame hangs.</summary>
@@ -35,8 +36,12 @@ public static partial class SceneMap
         Templates.Register(PurpleStarTemplate, BuildPurpleStar);
         Templates.Register(HardLevelTemplate, BuildHardLevel);
         Templates.Register(AccessTemplate, BuildAccess);
+        Templates.Register(FlyCoinTemplate, BuildFlyCoin);
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        ShopTemplates.RegisterAll();
+        RewardDialogTemplates.RegisterAll();
+        RateDialogTemplates.RegisterAll();
     }
 
     private static void Build()
@@ -66,6 +71,9 @@ public static partial class SceneMap
         var manager = canvas.AddComponent<singletonePopupMain>();
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        ShopTemplates.SetTemplates(manager);
+        RewardDialogTemplates.SetMapTemplates(manager);
+        RateDialogTemplates.SetTemplates(manager);
         manager.toolAccess = AccessTemplate;
         return manager;
     }

@@ -31,14 +31,15 @@ public static class TitleScene
 
     public static void Build()
     {
+        if (Language.Instance == null) new GameObject("Language").AddComponent<Language>();
         BuildScenery();
         Canvas canvas = BuildCanvas(out RectTransform playButton);
         TitleSettings.Build(canvas.Transform);
-        var popups = BuildPopups();
+        BuildPopups();
         var play = new GameObject("Play").AddComponent<Play>();
         play.uiCanvas = canvas;
         playButton.GetComponent<Button>()!.OnClick.AddListener(play.BtnGoToMapScene);
-        BuildRoundButtons(canvas.Transform, play, popups);
+        BuildRoundButtons(canvas.Transform, play);
         SceneMap.PaintAhead();
     }
 
@@ -103,8 +104,8 @@ public static class TitleScene
         return canvas;
     }
 
-    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips) and the title's own.</summary>
-    private static singletonePopupMain BuildPopups()
+    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips, feedback), the title's own and the quit and rate dialogs.</summary>
+    private static void BuildPopups()
     {
         var popups = new GameObject("PopupCanvas");
         popups.AddComponent<Canvas>().SortingOrder = 10;
@@ -113,24 +114,22 @@ public static class TitleScene
         PopupTemplates.SetTemplates(manager);
         TitleTemplates.RegisterAll();
         TitleTemplates.SetTemplates(manager);
-        return manager;
+        RateDialogTemplates.RegisterAll();
+        RateDialogTemplates.SetTemplates(manager);
     }
 
-    // Rate, Feedback, Privacy and Connect / Log out in one centred row; a button whose dialog or
-    // page this game does not have stays out of the row.
-    private static void BuildRoundButtons(Transform canvas, Play play, singletonePopupMain popups)
+    // Rate, Feedback, Privacy and Connect / Log out in one centred row; Feedback without anywhere
+    // to send it and Privacy without a page stay out of the row.
+    private static void BuildRoundButtons(Transform canvas, Play play)
     {
         var row = new List<RectTransform>();
-        if (popups.ratePlay is not null)
-        {
-            RectTransform rate = RoundButton(canvas, "RateButton", IconKind.Star, DialogKit.Gold, play.BtnRateApp);
-            RectTransform hint = DialogKit.Icon(rate, "RateHint", IconKind.Arrow, DialogKit.Gold, 64, new Vector2(0, 96)).RectTransform;
-            hint.LocalEulerZ = -90f;
-            hint.GameObject.AddComponent<Bobbing>();
-            play.rateAnimation = hint.GameObject;
-            row.Add(rate);
-        }
-        if (popups.popupFeedback is not null) row.Add(RoundButton(canvas, "FeedbackButton", IconKind.Envelope, DialogKit.Sky, play.btnSendFeedback));
+        RectTransform rate = RoundButton(canvas, "RateButton", IconKind.Star, DialogKit.Gold, play.BtnRateApp);
+        RectTransform hint = DialogKit.Icon(rate, "RateHint", IconKind.Arrow, DialogKit.Gold, 64, new Vector2(0, 96)).RectTransform;
+        hint.LocalEulerZ = -90f;
+        hint.GameObject.AddComponent<Bobbing>();
+        play.rateAnimation = hint.GameObject;
+        row.Add(rate);
+        if (FeedbackRoute.IsAvailable) row.Add(RoundButton(canvas, "FeedbackButton", IconKind.Envelope, DialogKit.Sky, play.btnSendFeedback));
         if (GameSettings.Current.privacyPolicyLink.Trim().Length > 0) row.Add(RoundButton(canvas, "PrivacyButton", IconKind.Shield, DialogKit.Violet, play.PrivatePolicy));
 
         RectTransform connect = RoundButton(canvas, "ConnectButton", IconKind.Face, DialogKit.Leaf, play.ConnectToFB);

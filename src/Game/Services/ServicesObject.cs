@@ -4,7 +4,7 @@ namespace Tarnelle.Game;
 
 /// <summary>
 /// The object the game's lasting services live on from start-up: the full-screen ads, the consent
-/// request and the achievements. It is kept across scene loads, so it is made once per run, by
+/// request, the achievements and the shop. It is kept across scene loads, so it is made once per run, by
 /// whichever scene comes first.
 /// </summary>
 public static class ServicesObject
@@ -20,6 +20,7 @@ public static class ServicesObject
         services.AddComponent<GDPRScript>();
         services.AddComponent<AdBannerManager>();
         services.AddComponent<SingletoneAchievements>();
+        services.AddComponent<SingletoneShop>();
         return services;
     }
 }

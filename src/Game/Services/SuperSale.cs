@@ -20,4 +20,10 @@ public sealed record SuperSale(
 {
     /// <summary>No offer: every count zero.</summary>
     public static SuperSale None() => new(0, [0, 0, 0, 0, 0], [0, 0], 0, 0, 0, DateText.MinValue);
+
+    /// <summary>The time from <paramref name="now"/> to the offer's end (negative once over); null when its date cannot be read.</summary>
+    public TimeSpan? TimeLeft(DateTime now) =>
+        DateText.TryParse(timeOfUpdate, out DateTime made) ? made.AddSeconds(timeLeftInSeconds) - now : null;
+
+    public bool RunsAt(DateTime now) => TimeLeft(now) is { } left && left > TimeSpan.Zero;
 }

@@ -96,26 +96,33 @@ public sealed class InLevelDialogTests
         Assert.True(play.StepUntil(() => popups.IsPopupOpened(DialogKeys.Reward), 50 * 10));
         var texts = GameObject.FindAll<Tarnelle.Engine.UI.Text>().Select(t => t.Value).ToList();
         Assert.Contains("x50", texts);
-        play.TapWidget("Collect", InLevelDialogTemplates.Reward);
+        play.TapWidget("Collect", RewardDialogTemplates.Reward);
         Assert.False(popups.IsPopupOpened(DialogKeys.Reward));
         Assert.True(popups.IsPopupOpened(DialogKeys.LevelComplete));
         Assert.Empty(play.Host.Log.Errors);
     }
 
     [Fact]
-    public void A_gold_gift_is_credited_when_it_is_collected()
+    public void Over_a_won_level_the_gold_gift_is_paid_and_saved_by_the_win_and_collecting_only_closes_it()
     {
-        using var play = PlayHarness.FromLevel(1);
+        using var play = PlayHarness.FromLevel(3);
         var popups = singletonePopupMain.Instance!;
         int gold = myPlayer.Gold;
+        play.Level.scoreInCurrentLevel = Tarnelle.Game.Data.scoreStars[0];
+        MainScript.endGame = MainScript.isGamePaused = true;
+        popups.ShowLevelCompletePopup();
 
-        popups.ShowRewardInitPopup(20);
+        Assert.True(play.StepUntil(() => popups.IsPopupOpened(DialogKeys.RewardInit), 50 * 10));
+        Assert.Equal(gold + 15, myPlayer.Gold);
+        Assert.Equal(gold + 15, System.Text.Json.JsonDocument.Parse(Tarnelle.Engine.Services.Platform.Store.GetString(DefaultSetting.TarnelDataPref)).RootElement.GetProperty("Gold").GetInt32());
         play.Step(3);
-        Assert.Equal(gold, myPlayer.Gold);
-        play.TapWidget("Collect", InLevelDialogTemplates.RewardGift);
+        play.TapWidget("Collect", RewardDialogTemplates.RewardGift);
 
-        Assert.Equal(gold + 20, myPlayer.Gold);
+        Assert.Equal(gold + 15, myPlayer.Gold);
         Assert.False(popups.IsPopupOpened(DialogKeys.RewardInit));
+        play.Step(100);
+        Assert.False(popups.IsPopupOpened(DialogKeys.LevelPlay));
+        Assert.True(popups.IsPopupOpened(DialogKeys.LevelComplete));
     }
 }
 

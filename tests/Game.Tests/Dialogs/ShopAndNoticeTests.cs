@@ -36,19 +36,22 @@ public sealed class ShopAndNoticeTests
         Assert.Equal(["10", "50", "140", "370", "710", "1250"], window.goldValues.Select(t => t!.Value));
 
         play.TapWidget("Pack1", InLevelDialogTemplates.BuyGold);
-        Assert.True(IsOpen(DialogKeys.ConfirmPurchase));
+        Assert.True(IsOpen(DialogKeys.PurchaseConfirm));
         play.TapWidget("Cancel", PopupTemplates.ConfirmPurchaseTemplate);
-        Assert.False(IsOpen(DialogKeys.ConfirmPurchase));
+        Assert.False(IsOpen(DialogKeys.PurchaseConfirm));
         Assert.Equal(0, myPlayer.Gold);
 
         play.TapWidget("Pack1", InLevelDialogTemplates.BuyGold);
-        var form = singletonePopupMain.Instance!.GetOpenedPopup(DialogKeys.ConfirmPurchase)!.GetComponent<ConfirmPurchasePopup>()!;
+        var form = singletonePopupMain.Instance!.GetOpenedPopup(DialogKeys.PurchaseConfirm)!.GetComponent<ConfirmPurchasePopup>()!;
         play.TapWidget("Confirm", PopupTemplates.ConfirmPurchaseTemplate);
         form.Confirm();
 
         Assert.Equal(50, myPlayer.Gold);
         Assert.Equal(50, myPlayer.GoldPurchased);
         Assert.False(IsOpen(DialogKeys.BuyGold));
+        // Coins fly to the map's counter only; the level has none.
+        play.Step(60);
+        Assert.Empty(GameObject.FindAll<GoldFly>());
         Assert.True(IsOpen(DialogKeys.Info));
         Assert.Contains(GameObject.FindAll<Text>(), t => t.Value.Contains("50", StringComparison.Ordinal) && t.GameObject.ActiveInHierarchy);
         play.TapWidget("Ok", PopupTemplates.InfoTemplate);
@@ -61,10 +64,10 @@ public sealed class ShopAndNoticeTests
     {
         using var play = PlayHarness.FromLevel(1);
 
-        Assert.True(LocalPurchaseService.ClaimTransaction("t-1"));
-        Assert.False(LocalPurchaseService.ClaimTransaction("t-1"));
-        Assert.True(LocalPurchaseService.ClaimTransaction("t-2"));
-        Assert.Contains("t-1", Platform.Store.GetString(LocalPurchaseService.CreditedIdsKey));
+        Assert.True(CreditedPurchases.Claim("t-1"));
+        Assert.False(CreditedPurchases.Claim("t-1"));
+        Assert.True(CreditedPurchases.Claim("t-2"));
+        Assert.Contains("t-1", Platform.Store.GetString(CreditedPurchases.StoreKey));
     }
 
     [Fact]
@@ -89,7 +92,7 @@ public sealed class ShopAndNoticeTests
         Platform.Network.IsReachable = false;
         play.TapWidget("DiscountPrice");
         play.TapWidget("Pack0", InLevelDialogTemplates.BuyGold);
-        Assert.False(IsOpen(DialogKeys.ConfirmPurchase));
+        Assert.False(IsOpen(DialogKeys.PurchaseConfirm));
         Assert.True(IsOpen(DialogKeys.Info));
         Assert.Contains(GameObject.FindAll<Text>(), t => t.Value == "NO INTERNET CONNECTION!");
         Assert.Empty(play.Host.Log.Errors);

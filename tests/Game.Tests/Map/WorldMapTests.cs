@@ -144,10 +144,14 @@ public sealed class WorldMapTests
     }
 
     [Theory]
+    [InlineData(1, "Question")]
     [InlineData(2, "RewardInit")]
-    [InlineData(1, "LevelPlay")]
-    [InlineData(4, "LevelPlay")]
-    public void TheHopEndsWithTheGoldGiftAndADialogTheSceneCannotBuildYetGivesWayToThePlayDialog(int levelsDone, string dialog)
+    [InlineData(3, "Question")]
+    [InlineData(4, "Treasure")]
+    [InlineData(6, "LevelPlay")]
+    [InlineData(7, "Treasure")]
+    [InlineData(27, "RewardInit")]
+    public void TheHopEndsWithTheChestTheSurpriseOrTheGoldGiftOfTheNewProgressElseThePlayDialog(int levelsDone, string dialog)
     {
         using var map = new MapPlay(levelsDone, before: () => SelectMap.playMovingPlayerAnimation = true);
 
@@ -267,23 +271,17 @@ public sealed class WorldMapTests
     }
 
     [Theory]
-    [InlineData(8, false, false, true, "RatePlay", "SceneMap")]
-    [InlineData(8, false, false, false, null, "ScenePlay")]
-    [InlineData(8, true, false, true, null, "ScenePlay")]
-    [InlineData(0, false, false, true, null, "ScenePlay")]
-    [InlineData(8, false, true, true, "LevelPlay", "SceneMap")]
-    public void TheBackKeyOpensTheRatePromptOnceARunNeverOverADialogElseGoesToTheTitle(int levelsPassed, bool rated, bool dialogOpen, bool promptBuilt, string? dialog, string scene)
+    [InlineData(8, false, false, "RatePlay", "SceneMap")]
+    [InlineData(8, true, false, null, "ScenePlay")]
+    [InlineData(0, false, false, null, "ScenePlay")]
+    [InlineData(8, false, true, "LevelPlay", "SceneMap")]
+    public void TheBackKeyOpensTheRatePromptOnceARunNeverOverADialogElseGoesToTheTitle(int levelsPassed, bool rated, bool dialogOpen, string? dialog, string scene)
     {
         using var map = new MapPlay(3, before: () =>
         {
             myPlayer.countTotalLevelPass = levelsPassed;
             myPlayer.rateApp = rated;
         });
-        if (promptBuilt)
-        {
-            Templates.Register("testRatePlay", () => Tarnelle.Game.Ui.DialogKit.Root("testRatePlay", Color.Clear).GameObject);
-            map.Popups.ratePlay = "testRatePlay";
-        }
         if (dialogOpen) map.TapLevel(4);
 
         map.Host.InjectKey(Key.Escape);
@@ -308,10 +306,10 @@ public sealed class WorldMapTests
         map.Popups.HideLevelPlayPopup();
 
         bool Shown(string name) => map.Object("HUDCanvas").GetComponentsInChildren<Transform>(true).Single(t => t.GameObject.Name == name).GameObject.ActiveSelf;
-        foreach (string name in new[] { "BuyLives", "Inbox", "Leaderboard", "Shop", "SuperSale" })
+        foreach (string name in new[] { "BuyLives", "Inbox", "Leaderboard" })
             Assert.Equal((name, false), (name, Shown(name)));
-        // The gold window and the information note are made in every scene.
-        foreach (string name in new[] { "BuyGold", "Share" })
+        // The gold window and the information note are made in every scene; the shop on the map.
+        foreach (string name in new[] { "BuyGold", "Share", "Shop" })
             Assert.Equal((name, true), (name, Shown(name)));
 
         map.Map.shareToFriendsOrRateApp();

@@ -58,6 +58,7 @@ public sealed class TitleServicesTests
 
         Assert.Single(GameObject.FindAll<AdBannerManager>());
         Assert.Single(GameObject.FindAll<SingletoneAchievements>());
+        Assert.True(SingletoneShop.storeInstance == services.GetComponent<SingletoneShop>());
         Assert.True(AdBannerManager.Instance == services.GetComponent<AdBannerManager>());
         // An achievement trigger now reaches the service instead of being dropped.
         SingletoneAchievements.gsInstance!.TriggerUseBoosterAch();

@@ -61,14 +61,15 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void The_older_update_dialog_asks_for_the_rate_dialog_and_without_one_only_logs()
+    public void The_older_update_dialogs_store_button_opens_the_rate_prompt()
     {
         using var run = new LaunchRun().ToTitle();
         Popups.ShowUpdatePopup();
         run.Host.RunFrames(1);
 
         run.TapWidget("Update");
-        Assert.True(run.Host.Log.Contains("no rate dialog"));
+        Assert.True(Popups.IsPopupOpened(DialogKeys.RatePlay));
+        Popups.HideRatePlay();
         run.TapWidget("Later");
 
         Assert.False(Popups.IsAnyPopupOpened());
@@ -167,29 +168,39 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void Without_their_dialogs_the_rate_and_feedback_buttons_stay_away_and_the_back_key_only_logs()
+    public void Without_anywhere_to_send_feedback_or_a_privacy_page_their_buttons_stay_away()
     {
         using var run = new LaunchRun().ToTitle();
 
-        run.Host.InjectKey(Key.Escape);
-        run.Host.RunFrames(2);
-
-        Assert.Null(GameObject.Find("RateButton"));
+        Assert.False(FeedbackRoute.IsAvailable);
+        Assert.NotNull(GameObject.Find("RateButton"));
         Assert.Null(GameObject.Find("FeedbackButton"));
         Assert.Null(GameObject.Find("PrivacyButton"));
         Assert.NotNull(GameObject.Find("ConnectButton"));
-        Assert.False(Popups.IsAnyPopupOpened());
-        Assert.True(run.Host.Log.Contains("no quit dialog"));
         Assert.Empty(run.Host.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("https://feedback.example.com/send.php", "")]
+    [InlineData("", "team@example.com")]
+    public void With_a_feedback_route_the_feedback_button_opens_the_form(string feedbackUrl, string feedbackEmail)
+    {
+        using var run = new LaunchRun();
+        GameSettings.Current = new GameSettings { feedbackUrl = feedbackUrl, feedbackEmail = feedbackEmail };
+        run.ToTitle();
+
+        run.TapWidget("FeedbackButton");
+
+        Assert.True(Popups.IsPopupOpened(DialogKeys.Feedback));
+        Assert.NotNull(Popups.GetOpenedPopup(DialogKeys.Feedback)!.GetComponent<FeedbackPopup>());
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void With_a_rate_dialog_placed_the_rate_button_opens_it_and_its_hint_shows_once_the_map_was_seen(bool mapSeen)
+    public void The_rate_button_opens_the_rate_prompt_and_its_hint_shows_once_the_map_was_seen(bool mapSeen)
     {
         using var run = new LaunchRun();
-        Templates.Register(DialogKeys.RatePlay, () => Tarnelle.Game.Ui.DialogKit.Root(DialogKeys.RatePlay, Color.Clear).GameObject);
         myPlayer.showRateAnimation = mapSeen;
         run.ToTitle();
 
@@ -197,6 +208,7 @@ public sealed class TitleTests
         run.TapWidget("RateButton");
 
         Assert.True(Popups.IsPopupOpened(DialogKeys.RatePlay));
+        Assert.NotNull(Popups.GetOpenedPopup(DialogKeys.RatePlay)!.GetComponent<ratePlay>());
     }
 
     [Fact]

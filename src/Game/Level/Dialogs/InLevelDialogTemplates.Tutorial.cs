@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.UI;
@@ -13,7 +12,6 @@ namespace Tarnelle.Game;
 public static partial class InLevelDialogTemplates
 {
     public const float SpotlightRadius = 180f;
-    public const int SparksPerFirework = 40;
     private const float FadeInSeconds = 0.3f, BubbleAtSeconds = 0.4f;
     private static readonly Vector2 TextBoxSize = new(420, 150);
 
@@ -62,12 +60,6 @@ public static partial class InLevelDialogTemplates
         return root.GameObject;
     }
 
-    private static readonly ImmutableArray<Vector2> FireworkPlaces = [new(-300, 150), new(280, 170), new(0, 230), new(-220, -120), new(250, -100)];
-    private static readonly ImmutableArray<ImmutableArray<Color>> FireworkColours =
-    [
-        [DialogKit.Gold, Color.White], [DialogKit.Rose, DialogKit.Gold], [DialogKit.Sky, Color.White], [DialogKit.Leaf, DialogKit.Gold], [DialogKit.Amethyst, Color.White],
-    ];
-
     private static GameObject BuildWellDone()
     {
         RectTransform root = DialogKit.Root(WellDone, Color.Clear);
@@ -76,17 +68,7 @@ public static partial class InLevelDialogTemplates
         ribbon.LocalScale = Vector3.Zero;
         DialogKit.Panel(ribbon, "Face", new Vector2(520, 110), Vector2.Zero, DialogKit.Rose, 40f).RaycastTarget = false;
         DialogKit.Label(ribbon, "Text", Language.Get("congratulation"), 60, new Vector2(480, 90), new Vector2(0, 4), DialogKit.Gold);
-        for (int i = 0; i < popup.fireworksParticles.Length; i++)
-        {
-            var burst = DialogKit.Rect("Firework" + i, root, new Vector2(10, 10), FireworkPlaces[i]).GameObject.AddComponent<UiSparkles>();
-            burst.count = SparksPerFirework;
-            burst.speed = 420f;
-            burst.lifetime = 1.1f;
-            burst.size = 34f;
-            burst.colors = [.. FireworkColours[i]];
-            burst.GameObject.SetActive(false);
-            popup.fireworksParticles[i] = burst;
-        }
+        popup.fireworksParticles = UiSparkles.Fireworks(root);
         var pop = new AnimationClip("show", 0.5f)
             .Key("Ribbon", AnimatedProperty.Scale, 0f, 0f).Key("Ribbon", AnimatedProperty.Scale, 0.3f, 1.12f).Key("Ribbon", AnimatedProperty.Scale, 0.5f, 1f);
         root.GameObject.AddComponent<Animator>().Controller = new AnimatorController()

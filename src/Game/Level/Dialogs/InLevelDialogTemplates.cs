@@ -9,15 +9,13 @@ namespace Tarnelle.Game;
 /// <summary>
 /// The templates of the dialogs before and inside a level: the play dialog, pause, quit (the back
 /// key), buying a booster, the gold-pack window, the tutorial's pointer and celebration, the
-/// challenge help and the gold gifts of the early wins, laid out for the 1024×768 popup canvas.
+/// challenge help, laid out for the 1024×768 popup canvas.
 /// Any scene that shows them registers and sets them with the one pair of calls.
 /// </summary>
 public static partial class InLevelDialogTemplates
 {
     public const string Pause = "popupLevelPause";
     public const string Quit = "popupLevelQuit";
-    public const string Reward = "popupReward";
-    public const string RewardGift = "popupRewardInit";
     public const string Play = "popupLevelPlay";
     public const string BuyBooster = "popupBuyBooster";
     public const string BuyGold = "popupBuyGold";
@@ -33,8 +31,6 @@ public static partial class InLevelDialogTemplates
         Templates.Register(ChallengeHelp, BuildChallengeHelp);
         Templates.Register(Pause, BuildPause);
         Templates.Register(Quit, BuildQuit);
-        Templates.Register(Reward, BuildReward);
-        Templates.Register(RewardGift, BuildRewardGift);
         Templates.Register(Play, BuildPlay);
         Templates.Register(BuyGold, BuildBuyGold);
     }
@@ -44,8 +40,6 @@ public static partial class InLevelDialogTemplates
     {
         manager.popupLevelPause = Pause;
         manager.popupLevelQuit = Quit;
-        manager.popupReward = Reward;
-        manager.rewardInit = RewardGift;
         manager.popupLevelPlay = Play;
         manager.popupBuyBooster = BuyBooster;
         manager.popupBuyGold = BuyGold;
@@ -54,7 +48,7 @@ public static partial class InLevelDialogTemplates
         manager.popupChallengeHelp = ChallengeHelp;
     }
 
-    /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows.</summary>
+    /// <summary>The gold-pack window: the player's gold over six pack buttons in two rows, each with its price.</summary>
     private static GameObject BuildBuyGold() => new FramedDialog<BuyGoldPopup>(BuyGold, new Vector2(640, 540), "Get gold", DialogKit.Gold)
     {
         Content = (popup, panel) =>
@@ -68,6 +62,7 @@ public static partial class InLevelDialogTemplates
                 var place = new Vector2(-190f + 190f * (at % 3), 40f - 130f * (at / 3));
                 var button = DialogKit.Button(panel, "Pack" + at, "0", new Vector2(170, 104), place, DialogKit.Leaf, () => popup.BuyPackageOfGold(pack), IconKind.Coin);
                 popup.goldValues[at] = button.Transform.Find("Label/Text")?.GameObject.GetComponent<Text>();
+                popup.priceTexts[at] = DialogKit.Label(panel, "Price" + at, "", 24, new Vector2(160, 30), place - new Vector2(0, 68), DialogKit.Gold);
                 i++;
             }
         },
@@ -99,30 +94,5 @@ public static partial class InLevelDialogTemplates
             new("Leave", "Leave", DialogKit.Plum, popup => popup.GoToBackToMainMenu(), IconKind.Arrow),
         ],
         Close = popup => popup.HideLevelQuitPopup(),
-    }.Build();
-
-    private static GameObject BuildReward() => new FramedDialog<RewardPopup>(Reward, new Vector2(460, 380), "Welcome gift", DialogKit.Leaf)
-    {
-        Content = (popup, panel) =>
-        {
-            popup.lblGoldAmountTitle = DialogKit.Label(panel, "GoldTitle", "", 32, new Vector2(400, 50), new Vector2(0, 100), DialogKit.Gold);
-            DialogKit.Glow(panel, "Halo", 170, new Vector2(0, 10), DialogKit.Gold.WithAlpha(0.35f));
-            DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 96, new Vector2(-40, 10));
-            popup.lblGoldAmountAnim = DialogKit.Label(panel, "GoldAmount", "", 44, new Vector2(130, 70), new Vector2(64, 6));
-        },
-        Buttons = [new("Collect", "Collect", DialogKit.Leaf, popup => popup.HideRewardPopup(), IconKind.Check)],
-    }.Build();
-
-    private static GameObject BuildRewardGift() => new FramedDialog<RewardInit>(RewardGift, new Vector2(460, 380), "Gold gift", DialogKit.Leaf)
-    {
-        Content = (popup, panel) =>
-        {
-            var flare = DialogKit.Glow(panel, "Flare", 220, new Vector2(0, 30), DialogKit.Gold.WithAlpha(0.45f));
-            flare.GameObject.SetActive(false);
-            popup.Flareeffect = flare.GameObject;
-            DialogKit.Icon(panel, "Coin", IconKind.Coin, DialogKit.Gold, 110, new Vector2(-46, 30));
-            popup.goldBonus = DialogKit.Label(panel, "GoldAmount", "", 48, new Vector2(140, 76), new Vector2(70, 26));
-        },
-        Buttons = [new("Collect", "Collect", DialogKit.Leaf, popup => popup.HideRewardInit(), IconKind.Check)],
     }.Build();
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
@@ -25,6 +26,29 @@ public sealed class UiSparkles : Component
     private readonly List<(RectTransform rect, UiImage image, Vector2 velocity, float age)> _specks = new();
 
     public bool IsPlaying => _specks.Count > 0;
+
+    public const int SparksPerFirework = 40;
+    private static readonly ImmutableArray<Vector2> FireworkPlaces = [new(-300, 150), new(280, 170), new(0, 230), new(-220, -120), new(250, -100)];
+    private static readonly ImmutableArray<ImmutableArray<Color>> FireworkColours =
+    [
+        [DialogKit.Gold, Color.White], [DialogKit.Rose, DialogKit.Gold], [DialogKit.Sky, Color.White], [DialogKit.Leaf, DialogKit.Gold], [DialogKit.Amethyst, Color.White],
+    ];
+
+    /// <summary>The five fireworks of a celebrating dialog, around its centre, each inactive until it is played.</summary>
+    public static UiSparkles?[] Fireworks(Transform root) => [.. Enumerable.Range(0, FireworkPlaces.Length).Select(i => Firework(root, i))];
+
+    /// <summary>Firework i of the five, inactive until it is played.</summary>
+    public static UiSparkles Firework(Transform root, int i)
+    {
+        var burst = DialogKit.Rect("Firework" + i, root, new Vector2(10, 10), FireworkPlaces[i]).GameObject.AddComponent<UiSparkles>();
+        burst.count = SparksPerFirework;
+        burst.speed = 420f;
+        burst.lifetime = 1.1f;
+        burst.size = 34f;
+        burst.colors = [.. FireworkColours[i]];
+        burst.GameObject.SetActive(false);
+        return burst;
+    }
 
     protected override void OnEnabled()
     {

@@ -46,7 +46,7 @@ public static class DialogKeys
     // Advertisements, shop and offers.
     public const string LoadingAds = "LoadingAds";
     public const string BuyGold = "BuyGold";
-    public const string ConfirmPurchase = "ConfirmPurchase";
+    public const string PurchaseConfirm = "PurchaseConfirm";
     public const string Shop = "Shop";
     public const string SuperSale = "SuperSale";
 

@@ -67,8 +67,7 @@ public static class PopupTemplates
 
     private static GameObject BuildConfirmPurchase() => new FramedDialog<ConfirmPurchasePopup>(ConfirmPurchaseTemplate, new Vector2(560, 380), "Confirm purchase", DialogKit.Gold)
     {
-        Text = "Pay on this computer for:",
-        Content = (popup, panel) => popup.description = DialogKit.Label(panel, "Description", "", 40, new Vector2(480, 80), new Vector2(0, 0), DialogKit.Gold),
+        Content = (popup, panel) => popup.description = DialogKit.Label(panel, "Description", "", 32, new Vector2(480, 170), new Vector2(0, 20), smallest: 20),
         Buttons =
         [
             new DialogButton<ConfirmPurchasePopup>("Cancel", "Cancel", DialogKit.Plum, p => p.Cancel()),

@@ -157,13 +157,14 @@ public partial class singletonePopupMain
 
     public void HideMoreLivesPopup() => HidePopup(DialogKeys.MoreLives);
 
-    public void ShowQuestionPopup(int levelNum) => ShowPopup(popupQuestion, DialogKeys.Question);
+    public void ShowQuestionPopup(int levelNum) => ShowPopup(popupQuestion, DialogKeys.Question).GetComponent<QuestionPopup>()?.OnShow(levelNum);
 
     public void HideQuestionPopup() => HidePopup(DialogKeys.Question);
 
+    /// <summary>Pauses the level only; game time keeps running under the dialog.</summary>
     public void ShowQuitAppPopup()
     {
-        ShowPopup(popupQuitApp, DialogKeys.QuitApp);
+        ShowPopup(popupQuitApp, DialogKeys.QuitApp).GetComponent<QuitAppPopup>()?.OnShow();
         MainScript.isGamePaused = true;
     }
 
@@ -173,7 +174,7 @@ public partial class singletonePopupMain
         UnPauseGameTime();
     }
 
-    public void ShowRateAppPopup() => ShowPopup(popupRateApp, DialogKeys.RateApp);
+    public void ShowRateAppPopup() => ShowPopup(popupRateApp, DialogKeys.RateApp).GetComponent<RateAppPopup>()?.OnShow();
 
     public void HideRateAppPopup() => HidePopup(DialogKeys.RateApp);
 
@@ -185,16 +186,17 @@ public partial class singletonePopupMain
 
     public void HideRewardPopup() => HidePopup(DialogKeys.Reward);
 
-    /// <summary>The welcome gift dialog with its gold amount.</summary>
+    /// <summary>A gold gift dialog with its amount.</summary>
     public void ShowRewardInitPopup(int t) => ShowPopup(rewardInit, DialogKeys.RewardInit).GetComponent<RewardInit>()?.OnShow(t);
 
     public void HideRewardPopupInit() => HidePopup(DialogKeys.RewardInit);
 
-    public void ShowTreasurePopup(int levelNum) => ShowPopup(popupTreasure, DialogKeys.Treasure);
+    public void ShowTreasurePopup(int levelNum) => ShowPopup(popupTreasure, DialogKeys.Treasure).GetComponent<TreasurePopup>()?.OnShow(levelNum);
 
     public void HideTreasurePopup() => HidePopup(DialogKeys.Treasure);
 
-    public void ShowBoosterUnlockedPopup(int levelNum) => ShowPopup(popupBoosterUnlocked, DialogKeys.BoosterUnlocked);
+    public void ShowBoosterUnlockedPopup(int levelNum) =>
+        ShowPopup(popupBoosterUnlocked, DialogKeys.BoosterUnlocked).GetComponent<BoosterUnlockedPopup>()?.ShowBoosterUnlockedPopup(levelNum);
 
     public void HideBoosterUnlockedPopup() => HidePopup(DialogKeys.BoosterUnlocked);
 
@@ -238,17 +240,17 @@ public partial class singletonePopupMain
     public void ShowBuyGoldPopup() => ShowPopup(popupBuyGold, DialogKeys.BuyGold).GetComponent<BuyGoldPopup>()?.OnShow();
 
     /// <summary>The desktop store's "Confirm purchase" form.</summary>
-    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.ConfirmPurchase);
+    public GameObject ShowConfirmPurchasePopup() => ShowPopup(popupConfirmPurchase, DialogKeys.PurchaseConfirm);
 
-    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.ConfirmPurchase);
+    public void HideConfirmPurchasePopup() => HidePopup(DialogKeys.PurchaseConfirm);
 
     public void HideBuyGoldPopup() => HidePopup(DialogKeys.BuyGold);
 
-    public void ShowShopPopup() => ShowPopup(popupShop, DialogKeys.Shop);
+    public void ShowShopPopup() => ShowPopup(popupShop, DialogKeys.Shop).GetComponent<ShopPopupPanel>()?.ShowShopPopup();
 
     public void HideShopPopup() => HidePopup(DialogKeys.Shop);
 
-    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, DialogKeys.SuperSale);
+    public void ShowSuperSalePopup() => ShowPopup(popupSuperSale, DialogKeys.SuperSale).GetComponent<SuperSalePopup>()?.ShowSuperSalePopup();
 
     public void HideSuperSalePopup() => HidePopup(DialogKeys.SuperSale);
 

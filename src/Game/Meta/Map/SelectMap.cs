@@ -75,6 +75,7 @@ public partial class SelectMap : Component
     {
         _instance = this;
         if (Screen.Height > 0 && Screen.Width / (float)Screen.Height < 1.34f && canvasHUD != null) canvasHUD.MatchWidthOrHeight = 1f;
+        showextraGoldenOrNot();
         FindAllLevelButtons();
         LoadMapBackgroundAndAddons();
         SetPlayerBoxToCurrentLevel();
@@ -82,10 +83,17 @@ public partial class SelectMap : Component
         SetTreasuresOnMap();
         SetGateLocks();
         SetQuestionMarksOnMap();
+        StartTimers();
         ratioOfShowing = Platform.Random.Range(0f, 1f);
         if (showingMoreLivesPopup && Popups is { } popups && !popups.IsAnyPopupOpened() && popups.popupMoreLives != null) ShowMoreLivesPopup();
         SetMessagesIndicator();
+        SetSuperSale();
         callOpenningAds = !firstEnterInMap;
+        if (callOpenningAds)
+        {
+            CheckEntranceDaysInRow();
+            FirstEntering();
+        }
         if (shareOrRateAppTxt != null) shareOrRateAppTxt.Value = "Share";
         myPlayer.showRateAnimation = true;
     }

@@ -33,7 +33,7 @@ public sealed class DeepLinkScreens : Component
         if (popups == null) return;
         if (popups.popupShop != null && DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartShopShow)) popups.ShowShopPopup();
         if (popups.popupLeaderboard != null && DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartLeaderboardShow)) popups.ShowLeaderboardPopup();
-        if (popups.popupSuperSale != null && DeepLinkMonitor.LinkPartSuperSaleShow && OfferRuns())
+        if (popups.popupSuperSale != null && DeepLinkMonitor.LinkPartSuperSaleShow && myPlayer.playerSuperSale.RunsAt(Platform.Clock.Now))
         {
             DeepLinkMonitor.LinkPartSuperSaleShow = false;
             popups.ShowSuperSalePopup();
@@ -41,8 +41,4 @@ public sealed class DeepLinkScreens : Component
         if (popups.popupFbConnect != null && DeepLinkMonitor.Consume(ref DeepLinkMonitor.FacebookConnectFlag)) popups.ShowFBConnectPopup("", "", 0, true);
         if (DeepLinkMonitor.Consume(ref DeepLinkMonitor.LinkPartSpecialOfferShow)) Platform.Log.Info("DeepLink: the special offer has no dialog; nothing to show");
     }
-
-    private static bool OfferRuns() =>
-        DateText.TryParse(myPlayer.playerSuperSale.timeOfUpdate, out DateTime made)
-        && made.AddSeconds(myPlayer.playerSuperSale.timeLeftInSeconds) > Platform.Clock.Now;
 }

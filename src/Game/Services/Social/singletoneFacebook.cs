@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 using Tarnelle.Game.Looks;
@@ -6,31 +5,26 @@ using Tarnelle.Game.Looks;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The part of the social layer that the game-server client reaches: the result of an account
-/// link and the stock avatars handed out for a picture the server marks as "none".
+/// The social friend layer: the result of an account link that the game-server client reports,
+/// and the stock faces and names shown for friends without a picture or a name of their own.
 /// </summary>
 public static class singletoneFacebook
 {
-    private static readonly ImmutableArray<Color> AvatarColours =
-        [Colors.Hex("#5B8DEF"), Colors.Hex("#E86A92"), Colors.Hex("#49B889"), Colors.Hex("#F2A541")];
-
     public static int tempUpdateFBAccountResult;
 
-    /// <summary>A plain silhouette on one of the stock colours, drawn at random.</summary>
-    public static Sprite GetRandomAvatar()
+    /// <summary>One of the eight stock faces, drawn at random.</summary>
+    public static Sprite GetRandomAvatar() => AvatarLooks.FaceSprite(Platform.Random.Range(0, AvatarLooks.Count));
+
+    /// <summary>
+    /// A stock friend name that no app friend already goes by, drawn at random; when every stock
+    /// name is taken, any of them.
+    /// </summary>
+    public static string GetRandomFriendName()
     {
-        Color colour = AvatarColours[Platform.Random.Range(0, AvatarColours.Length)];
-        Image picture = LookCache.Get(("avatar", colour), () =>
-        {
-            const float size = 96f, c = size / 2f;
-            return new PixelCanvas((int)size, (int)size)
-                .Fill(new Disc(c, c, size * 0.48f), colour)
-                .ClipTo(new Disc(c, c, size * 0.48f))
-                .Fill(new Disc(c, size * 0.38f, size * 0.18f), Color.White.WithAlpha(0.9f))
-                .Fill(new Disc(c, size * 0.98f, size * 0.36f), Color.White.WithAlpha(0.9f))
-                .ToImage();
-        });
-        return Sprite.Create(new Texture(picture, "avatar"));
+        var names = DefaultSetting.fbFakeFriendNames;
+        var free = names.Where(name => myPlayer.FBFriendsUsingApp?.Any(friend => friend.FBName == name) != true).ToList();
+        IReadOnlyList<string> pool = free.Count > 0 ? free : names;
+        return pool[Platform.Random.Range(0, pool.Count)];
     }
 
     internal static void ResetStatics() => tempUpdateFBAccountResult = 0;

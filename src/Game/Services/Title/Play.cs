@@ -45,17 +45,10 @@ public sealed class Play : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) ShowIfPlaced(Popups?.popupQuitApp, "quit dialog", p => p.ShowQuitAppPopup());
+        if (Input.GetKeyDown(Key.Escape)) Popups?.ShowQuitAppPopup();
     }
 
     private static singletonePopupMain? Popups => singletonePopupMain.Instance;
-
-    // Dialogs that come with other parts of the game may not be in the scene yet: then the button says so in the log.
-    private static void ShowIfPlaced(string? template, string what, Action<singletonePopupMain> show)
-    {
-        if (Popups is { } popups && template is not null) show(popups);
-        else Platform.Log.Info($"The title has no {what} yet.");
-    }
 
     private IEnumerator UpdateCheckAfterEntering()
     {
@@ -82,9 +75,9 @@ public sealed class Play : Component
         Engine.Scenes.LoadInBackground(DefaultSetting.sceneLoadingMap);
     }
 
-    public void BtnRateApp() => ShowIfPlaced(Popups?.ratePlay, "rate dialog", p => p.ShowRatePlay());
+    public void BtnRateApp() => Popups?.ShowRatePlay();
 
-    public void btnSendFeedback() => ShowIfPlaced(Popups?.popupFeedback, "feedback dialog", p => p.ShowFeedbackPopup());
+    public void btnSendFeedback() => Popups?.ShowFeedbackPopup();
 
     public void PrivatePolicy() => SettingsLink.Open(GameSettings.Current.privacyPolicyLink, "privacy-policy page");
 

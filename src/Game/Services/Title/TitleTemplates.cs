@@ -6,8 +6,7 @@ using Tarnelle.Game.Ui;
 namespace Tarnelle.Game;
 
 /// <summary>
-/// The title's dialogs: the update prompt and the older update dialog, and the slots of the
-/// dialogs other parts register (rate, quit, feedback), filled only when they are there.
+/// The title's own dialogs: the update prompt and the older update dialog.
 /// </summary>
 public static class TitleTemplates
 {
@@ -24,12 +23,7 @@ public static class TitleTemplates
     {
         manager.askUpdate = AskUpdate;
         manager.popupUpdate = UpdateVersion;
-        manager.ratePlay = IfRegistered(DialogKeys.RatePlay);
-        manager.popupQuitApp = IfRegistered(DialogKeys.QuitApp);
-        manager.popupFeedback = IfRegistered(DialogKeys.Feedback);
     }
-
-    private static string? IfRegistered(string template) => Templates.IsRegistered(template) ? template : null;
 
     /// <summary>The line under the prompt's title, with the store's version.</summary>
     public static string AskUpdateText(string storeVersion) => $"Version {storeVersion.Trim()} is ready, with new levels and fixes.";

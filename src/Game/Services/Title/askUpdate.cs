@@ -8,7 +8,7 @@ namespace Tarnelle.Game;
 /// </summary>
 public sealed class askUpdate : Component
 {
-    public void btnUpdateGame() => SettingsLink.Open(GameSettings.Current.storePageLink, "store page");
+    public void btnUpdateGame() => StorePage.Open();
 
     public void HideUpdatePopup() => singletonePopupMain.Instance?.HideAskUpdatePopup();
 }
@@ -16,12 +16,7 @@ public sealed class askUpdate : Component
 /// <summary>An older update dialog: its store button opens the rate dialog. Nothing opens it.</summary>
 public sealed class updateVersion : Component
 {
-    public void btnUpdateGame()
-    {
-        var popups = singletonePopupMain.Instance;
-        if (popups?.ratePlay is not null) popups.ShowRatePlay();
-        else Tarnelle.Engine.Services.Platform.Log.Info("The title has no rate dialog yet.");
-    }
+    public void btnUpdateGame() => singletonePopupMain.Instance?.ShowRatePlay();
 
     public void HideUpdatePopup() => singletonePopupMain.Instance?.HideUpdatePopup();
 
