@@ -7,14 +7,15 @@ namespace Tarnelle.LevelForge;
 /// option typed where the value belongs, and the forge would otherwise write a folder of that name.
 /// </summary>
 /// <param name="Play">Play the shipped levels with the automatic player instead of writing them.</param>
+/// <param name="Workers">Processes the automatic player runs on; by default one fewer than the machine has cores.</param>
 public sealed record ForgeOptions(string? Output, bool WantsPreview, string? Preview,
-    bool Play = false, int From = 1, int To = 500, int Seeds = 3, string? Report = null)
+    bool Play = false, int From = 1, int To = 500, int Seeds = 3, string? Report = null, int? Workers = null)
 {
     public const string Usage =
         "usage: LevelForge [--out DIR] [--preview [DIR]]   (pictures go to out/preview by default)\n" +
-        "       LevelForge --play [--levels FROM-TO] [--seeds N] [--report DIR]   (the report goes to out/autoplay by default)";
+        "       LevelForge --play [--levels FROM-TO] [--seeds N] [--workers N] [--report DIR]   (the report goes to out/autoplay by default)";
 
-    private static readonly string[] WithValue = ["--out", "--levels", "--seeds", "--report"];
+    private static readonly string[] WithValue = ["--out", "--levels", "--seeds", "--workers", "--report"];
     private static readonly string[] Known = [.. WithValue, "--preview", "--play"];
 
     public static ForgeOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,8 +40,8 @@ public sealed record ForgeOptions(string? Output, bool WantsPreview, string? Pre
         var options = new ForgeOptions(values.GetValueOrDefault("--out"), values.ContainsKey("--preview"), values.GetValueOrDefault("--preview"),
             values.ContainsKey("--play"), Report: values.GetValueOrDefault("--report"));
         bool playing = options.Play;
-        if (!playing && (values.ContainsKey("--levels") || values.ContainsKey("--seeds") || values.ContainsKey("--report")))
-            return Fail("--levels, --seeds and --report go with --play", out error);
+        if (!playing && (values.ContainsKey("--levels") || values.ContainsKey("--seeds") || values.ContainsKey("--workers") || values.ContainsKey("--report")))
+            return Fail("--levels, --seeds, --workers and --report go with --play", out error);
         if (playing && (values.ContainsKey("--out") || values.ContainsKey("--preview")))
             return Fail("--play writes no levels: leave out --out and --preview", out error);
         if (values.GetValueOrDefault("--levels") is { } range)
@@ -56,6 +57,12 @@ public sealed record ForgeOptions(string? Output, bool WantsPreview, string? Pre
             if (!int.TryParse(seedText, CultureInfo.InvariantCulture, out int seeds) || seeds is < 1 or > 100)
                 return Fail($"--seeds wants a number from 1 to 100, not {seedText}", out error);
             options = options with { Seeds = seeds };
+        }
+        if (values.GetValueOrDefault("--workers") is { } workerText)
+        {
+            if (!int.TryParse(workerText, CultureInfo.InvariantCulture, out int workers) || workers is < 1 or > 64)
+                return Fail($"--workers wants a number from 1 to 64, not {workerText}", out error);
+            options = options with { Workers = workers };
         }
         error = null;
         return options;

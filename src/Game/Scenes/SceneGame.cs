@@ -32,6 +32,7 @@ public static class SceneGame
         PopupTemplates.RegisterAll();
         DialogTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        LivesDialogTemplates.RegisterAll();
         RewardDialogTemplates.RegisterAll();
     }
 
@@ -121,6 +122,7 @@ public static class SceneGame
         PopupTemplates.SetTemplates(manager);
         DialogTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        LivesDialogTemplates.SetLevelTemplates(manager);
         RewardDialogTemplates.SetGiftTemplates(manager);
         LevelDialogWarmUp.Run(manager);
     }

@@ -66,6 +66,7 @@ public static partial class SceneMap
         ];
         // The button shows while an offer runs; the timers decide.
         map.superSaleRoot.SetActive(false);
+        PackFromTheRight(right, sale.Transform);
     }
 
     /// <summary>One coin of the gold that flies to the counter: 40 units, on the bar canvas.</summary>
@@ -76,6 +77,23 @@ public static partial class SceneMap
         var face = DialogKit.Icon(coin, "Coin", IconKind.Coin, DialogKit.Gold, 40, Vector2.Zero);
         face.RaycastTarget = false;
         return coin.GameObject;
+    }
+
+    /// <summary>
+    /// The buttons the scene shows stand side by side from the right corner; the offer's button,
+    /// which comes and goes with its countdown under it, hangs below the rightmost one.
+    /// </summary>
+    private static void PackFromTheRight(Transform group, Transform offer)
+    {
+        int slot = 5;
+        for (int i = group.ChildCount - 1; i >= 0; i--)
+        {
+            Transform button = group.GetChild(i);
+            if (button == offer || !button.GameObject.ActiveSelf) continue;
+            ((RectTransform)button).AnchoredPosition = new Vector2(-285 + slot * 114, 0);
+            slot--;
+        }
+        ((RectTransform)offer).AnchoredPosition = new Vector2(-285 + 5 * 114, -84);
     }
 
     /// <summary>A group of the bar against the top edge, at the left (0) or the right (1) corner.</summary>

@@ -39,6 +39,7 @@ public static partial class SceneMap
         Templates.Register(FlyCoinTemplate, BuildFlyCoin);
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
+        LivesDialogTemplates.RegisterAll();
         ShopTemplates.RegisterAll();
         RewardDialogTemplates.RegisterAll();
         RateDialogTemplates.RegisterAll();
@@ -71,6 +72,7 @@ public static partial class SceneMap
         var manager = canvas.AddComponent<singletonePopupMain>();
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
+        LivesDialogTemplates.SetMapTemplates(manager);
         ShopTemplates.SetTemplates(manager);
         RewardDialogTemplates.SetMapTemplates(manager);
         RateDialogTemplates.SetTemplates(manager);

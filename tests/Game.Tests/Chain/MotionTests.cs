@@ -52,6 +52,27 @@ public sealed class MotionTests
         Assert.All(chain, b => Assert.Equal((false, true, 1), (b.isBallMoving, b.isMovingForward, b.stepsOfMoving)));
     }
 
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(639, true)]
+    [InlineData(640, false)]
+    public void APulledBackSegmentThatStopsWithinASpacingOfTheStartDrivesOnForNothingCanMoveItThere(int rear, bool drives)
+    {
+        using var play = PlayHarness.ChainOnly(speed: 10);
+        var chain = play.Lay(("ball_red", rear + 640), ("ball_red", rear));
+        GameBehaviour.MoveSeparatedBallsToLeading(play.Path(), 1);
+
+        play.Step();
+
+        Assert.Empty(play.Path().tempListBallsToMoveBack);
+        Assert.Equal(drives, chain[1].isBallMoving);
+        Assert.True(chain[1].isMovingForward);
+        if (!drives) return;
+        play.Step(3);
+        Assert.True(chain[1].positionInPath > rear);
+        Assert.Equal(640, chain[0].positionInPath - chain[1].positionInPath);
+    }
+
     [Fact]
     public void TheRollTextureScrollsHalfAsFastBackwardAsForward()
     {

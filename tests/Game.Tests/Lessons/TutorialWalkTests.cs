@@ -14,8 +14,8 @@ namespace Tarnelle.Game.Tests.Lessons;
 public sealed class TutorialWalkTests
 {
     /// <summary>
-    /// Lessons whose next step waits for a combo's colour mist (5) or for three golden balls (33):
-    /// the simple player here does not make them happen before its chain is in the hole.
+    /// Lessons whose next step waits for a combo's colour mist (5), which its opening shot starts,
+    /// or for three golden balls (33), which takes a skilled player.
     /// </summary>
     private static readonly int[] NeedSkill = [5, 33];
 
@@ -26,8 +26,11 @@ public sealed class TutorialWalkTests
         return levels;
     }
 
-    [Theory(Skip = "the scripted player makes no combo's colour mist on level 5 and no three golden balls on level 33; their openings may need to offer them")]
+    [Theory]
     [InlineData(5)]
+    public void A_lesson_whose_opening_makes_its_combo_walks_through_too(int level) => A_lesson_walks_through_by_taps_to_its_celebration(level);
+
+    [Theory(Skip = "level 33's next step waits for three golden balls in a row, which the scripted player does not bring together before its chain is in the hole")]
     [InlineData(33)]
     public void A_lesson_that_needs_skilled_play_walks_through_too(int level) => A_lesson_walks_through_by_taps_to_its_celebration(level);
 
@@ -68,6 +71,13 @@ public sealed class TutorialWalkTests
     /// A shot at a frozen ball when the lesson is about them, else beside two balls of its colour if
     /// there are such, else at the leading ball of its colour; an armed laser fires at it.
     /// </summary>
+    private static bool WaitsForPlay()
+    {
+        var tutorial = MainScript.instance!.tutorialManager!;
+        var steps = DefaultSetting.tutorialPointerByLevel[Game.Data.currentLevel + 1];
+        return tutorial.tutorialStepsWatched < steps.Length && TutorialManager.WaitsForPlay(steps[tutorial.tutorialStepsWatched]);
+    }
+
     private static bool WaitsFor(TutorialPointer.TutConditions condition)
     {
         var tutorial = MainScript.instance!.tutorialManager!;
@@ -75,11 +85,25 @@ public sealed class TutorialWalkTests
         return tutorial.tutorialStepsWatched < steps.Length && steps[tutorial.tutorialStepsWatched].tutorialConditions.Contains(condition);
     }
 
+    /// <summary>A shot still flying, or a gap closing by itself: a part pulled back, or two parts whose facing balls match waiting to be.</summary>
+    private static bool AReactionIsUnderWay(PlayHarness play) => Shooter.instance!.FlyingBall != null || play.Paths.Any(path =>
+    {
+        var chain = path.listOfAllBallsInPath;
+        if (path.tempListBallsToMoveBack.Count > 0 || chain.Any(b => b.isBallMoving && !b.isMovingForward)) return true;
+        return Enumerable.Range(0, Math.Max(0, chain.Count - 1)).Any(i =>
+            chain[i].positionInPath - chain[i + 1].positionInPath > LevelPath.BallSpacing + Game.Data.speedOfBallInPath
+            && BallKinds.PairInRun(chain[i].ballType, chain[i + 1].ballType));
+    });
+
     private static void ShootAtItsColour(PlayHarness play)
     {
         var shooter = Shooter.instance!;
         var balls = play.Chain();
         if (balls.Count == 0) return;
+        // A watching player lets a chain reaction (and the combo reward it earns) play out; the colour
+        // mist lesson's opening shot starts such a reaction, so its player waits for the mist.
+        if (WaitsForPlay() && AReactionIsUnderWay(play)) return;
+        if (WaitsFor(TutorialPointer.TutConditions.MegaOmbrelColorCloudCreated)) return;
         string kind = shooter.typeBallToShoot;
         var pairs = Enumerable.Range(0, balls.Count - 1).Where(i => balls[i].ballType == kind && balls[i + 1].ballType == kind).Select(i => balls[i]);
         var frozen = WaitsFor(TutorialPointer.TutConditions.FrozenBallShot) ? balls.Where(b => b.frozenCounter > 0).MaxBy(b => b.positionInPath) : null;

@@ -21,11 +21,12 @@ public class ForgeOptionsTests
     [InlineData("--play", 1, 500, 3, null)]
     [InlineData("--play --levels 20-30 --seeds 1", 20, 30, 1, null)]
     [InlineData("--seeds 5 --play --report out/x", 1, 500, 5, "out/x")]
-    public void PlayCommandLines(string line, int from, int to, int seeds, string? report)
+    [InlineData("--play --workers 4", 1, 500, 3, null, 4)]
+    public void PlayCommandLines(string line, int from, int to, int seeds, string? report, int? workers = null)
     {
         var options = ForgeOptions.Parse(Split(line), out var error);
         Assert.Null(error);
-        Assert.Equal(new ForgeOptions(null, false, null, true, from, to, seeds, report), options);
+        Assert.Equal(new ForgeOptions(null, false, null, true, from, to, seeds, report, workers), options);
     }
 
     [Theory]
@@ -40,6 +41,8 @@ public class ForgeOptionsTests
     [InlineData("--play --seeds none", "--seeds wants a number")]
     [InlineData("--play --report --levels", "may not start with \"--\"")]
     [InlineData("--seeds 2", "go with --play")]
+    [InlineData("--workers 2", "go with --play")]
+    [InlineData("--play --workers 0", "--workers wants a number")]
     [InlineData("--play --preview", "--play writes no levels")]
     [InlineData("--outfolder x", "unknown option --outfolder")]
     [InlineData("levels", "unknown option levels")]

@@ -43,5 +43,8 @@ public class LayoutVarietyTests
         Assert.True(families.Count >= 15, string.Join(", ", families.Select(f => $"{f.Key} ({f.Count()})")));
         // Spirals and rings round a shooter in the middle are among them.
         Assert.Contains(families, f => f.Key == "spiral in" && f.All(l => MathF.Abs(l.Shooter.X) < 2f));
+        // So are hearts and stars.
+        foreach (string shape in new[] { "heart", "star" })
+            Assert.Contains(families, f => f.Key == shape);
     }
 }

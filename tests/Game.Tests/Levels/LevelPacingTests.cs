@@ -58,6 +58,7 @@ public class LevelGraceInPlayTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(20)]
+    [InlineData(29)]
     [InlineData(21)]
     [InlineData(151)]
     [InlineData(333)]
@@ -71,7 +72,10 @@ public class LevelGraceInPlayTests
             f.speedOfBallInPath, f.numberOfBallOnStartInit, f.percentageWhenInitBallSlow, f.numberOfBallsInCurrentLevel);
 
         Assert.True(played >= LevelRules.LeastGrace(levelNumber), $"level {levelNumber}: the first ball reached a hole after {played:F1} s");
-        Assert.InRange(modelled - played, -2f, 2f);
+        // A timed level whose clock runs out before the first ball could reach a hole ends there: no ball gets in at all.
+        float limit = f.timeToCompleteLevel;
+        if (limit > 0f && modelled > limit) Assert.True(played >= limit, $"level {levelNumber}: a ball reached a hole after {played:F1} s, before its {limit} s ran out");
+        else Assert.InRange(modelled - played, -2f, 2f);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.LevelForge;
 using Tarnelle.LevelForge.Layouts;
+using Tarnelle.LevelForge.Levels;
 using static Tarnelle.Game.TutorialPointer;
 
 namespace Tarnelle.Game.Tests.Levels;
@@ -27,6 +28,20 @@ public class ShippedLevelsTests
                     $"level {level.levelNumber} differs from the other levels of layout {group.Key}");
         }
         Assert.Equal(Enumerable.Range(1, 83), Levels.Values.Select(l => l.fields.pathNumber).Distinct().Order());
+    }
+
+    [Fact]
+    public void ALessonThatOpensWithAShotAtAChainBallHasThatBallInPlainSight()
+    {
+        var lessons = Levels.Values.Where(l => LessonSight.OpeningShot(l.levelNumber) is not null).ToList();
+        Assert.Contains(lessons, l => l.levelNumber == 5);
+        var blocked = lessons.Where(l =>
+        {
+            var path = Outlines[l.fields.pathNumber][0];
+            var shooter = new Vector2(l.asset.shooterCor.X, l.asset.shooterCor.Y);
+            return !LessonSight.IsClear(l.levelNumber, i => path[i], path.Length, shooter, l.fields.numberOfBallOnStartInit);
+        }).Select(l => l.levelNumber).ToList();
+        Assert.True(blocked.Count == 0, "the lesson's shot is blocked on levels " + string.Join(", ", blocked));
     }
 
     [Fact]

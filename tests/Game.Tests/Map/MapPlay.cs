@@ -7,7 +7,7 @@ namespace Tarnelle.Game.Tests.Map;
 
 /// <summary>
 /// The real world map scene, headless, for a player with some levels done (each with a best score
-/// that reaches the given stars). Frames are 1/45 s, as in the window.
+/// that reaches the given stars) who had today's daily prize already. Frames are 1/45 s, as in the window.
 /// </summary>
 internal sealed class MapPlay : IDisposable
 {
@@ -21,6 +21,8 @@ internal sealed class MapPlay : IDisposable
         savePlayerData.Instance.LoadAtLaunch();
         singletoneMusicAndSound.Instance.ApplySavedSwitches();
         Pass(levelsDone, stars);
+        // Today's prize was given already, so only what a test arranges opens over the map.
+        myPlayer.DailyGiftLastDate = DateText.Now();
         before?.Invoke();
         Host.LoadScene(SceneMap.Name);
         Host.RunFrames(1);

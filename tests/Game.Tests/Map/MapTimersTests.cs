@@ -235,6 +235,39 @@ public sealed class MapTimersTests
     }
 
     [Theory]
+    [InlineData(47.0, 5, 1, true)]
+    [InlineData(30.0, 5, 1, true)]
+    [InlineData(30.0, 2, 3, true)]
+    [InlineData(50.0, 3, 1, true)]
+    [InlineData(12.0, 3, 3, false)]
+    public void TheDailyPrizeComesOnTheFirstMapOfTheDayAfter(double hoursAgo, int counter, int expected, bool opens)
+    {
+        using var map = MapWith(5, DateText.Of(Start), firstOfRun: true, more: () =>
+        {
+            myPlayer.DailyGiftCounter = counter;
+            myPlayer.DailyGiftLastDate = Ago(hoursAgo * 3600);
+        });
+        Assert.Equal(expected, myPlayer.DailyGiftCounter);
+        Assert.Equal(opens, map.Popups.IsPopupOpened(DialogKeys.DailyPrize));
+    }
+
+    [Fact]
+    public void AnUnreadablePrizeDateCountsAsNowAndGivesNoPrize()
+    {
+        using var map = MapWith(5, DateText.Of(Start), firstOfRun: true, more: () => myPlayer.DailyGiftLastDate = "31/31/31");
+        Assert.False(map.Popups.IsPopupOpened(DialogKeys.DailyPrize));
+        Assert.Equal(DateText.Of(Start), myPlayer.DailyGiftLastDate);
+        Assert.True(map.Host.Log.Contains(LogLevel.Warning, "'31/31/31'"));
+    }
+
+    [Fact]
+    public void NoDailyPrizeBeforeALevelIsDone()
+    {
+        using var map = MapWith(5, DateText.Of(Start), levelsDone: 0, firstOfRun: true, more: () => myPlayer.DailyGiftLastDate = Ago(47 * 3600));
+        Assert.False(map.Popups.IsPopupOpened(DialogKeys.DailyPrize));
+    }
+
+    [Theory]
     [InlineData(25, 7, 4)]
     [InlineData(10, 7, 1)]
     [InlineData(3, 3, 1)]

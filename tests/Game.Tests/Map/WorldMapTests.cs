@@ -306,10 +306,11 @@ public sealed class WorldMapTests
         map.Popups.HideLevelPlayPopup();
 
         bool Shown(string name) => map.Object("HUDCanvas").GetComponentsInChildren<Transform>(true).Single(t => t.GameObject.Name == name).GameObject.ActiveSelf;
-        foreach (string name in new[] { "BuyLives", "Inbox", "Leaderboard" })
+        // The offer's button waits for an offer.
+        foreach (string name in new[] { "Leaderboard", "SuperSale" })
             Assert.Equal((name, false), (name, Shown(name)));
-        // The gold window and the information note are made in every scene; the shop on the map.
-        foreach (string name in new[] { "BuyGold", "Share", "Shop" })
+        // The gold window and the information note are made in every scene; the map has its shop, lives and inbox dialogs.
+        foreach (string name in new[] { "BuyGold", "Share", "Shop", "BuyLives", "Inbox" })
             Assert.Equal((name, true), (name, Shown(name)));
 
         map.Map.shareToFriendsOrRateApp();

@@ -47,6 +47,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(_host.RunUntil(() => Engine.Scenes.ActiveName == SceneMap.Name, 10), "PLAY did not open the map");
         _host.RunFrames(2);
         OpeningAd.CloseIfShown(_host);
+        DailyPrizeCard.CloseIfShown(_host);
         if (nextLevelNumber > DefaultSetting.limittedBeginLevels)
         {
             Tap("MasterBtn_" + nextLevelNumber);

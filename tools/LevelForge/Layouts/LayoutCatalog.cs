@@ -183,7 +183,7 @@ public static class LayoutCatalog
                     var (name, outline, phase) = kind switch
                     {
                         Kind.HeartRing => ("heart", Silhouette.Heart, Math.PI * (1.02 + 0.03 * variant)),
-                        Kind.StarRing => ("star", Silhouette.Lobes(5, 0.72, pointed: true), Math.PI / 2 + variant * 0.3),
+                        Kind.StarRing => ("star", Silhouette.Lobes(5, 0.8, pointed: true), Math.PI / 2 + variant * 0.3),
                         Kind.CloverRing => ("clover", Silhouette.Lobes(4, 0.72, pointed: false), Math.PI / 4 + variant * 0.25),
                         Kind.TrefoilRing => ("trefoil", Silhouette.Lobes(3, 0.55, pointed: false), Math.PI / 2 + variant * 0.4),
                         Kind.DiamondRing => ("diamond", Silhouette.Diamond, variant * 0.15),
@@ -191,10 +191,13 @@ public static class LayoutCatalog
                     };
                     bool edge = kind == Kind.EdgeRun;
                     float scaleY = halfH - 0.05f - shrink / 2f;
-                    float scaleX = edge ? XMax - 0.05f : MathF.Min(XMax - 0.05f - MathF.Abs(shift) / 2f, scaleY * (kind is Kind.StarRing or Kind.CloverRing ? 1.35f : 2.0f));
+                    float scaleX = edge ? XMax - 0.05f : MathF.Min(XMax - 0.05f - MathF.Abs(shift) / 2f, scaleY * (kind == Kind.StarRing ? 1.3f : kind == Kind.CloverRing ? 1.35f : 2.0f));
                     var centre = new Vector2(edge ? 0f : shift / 2f, midY);
-                    double rings = (edge ? 1.3 : kind == Kind.HeartRing ? 1.04 : 1.24) + attempt * 0.04;
-                    return new SilhouetteSpiral(name, outline, centre, scaleX, scaleY, 0.95f, ShooterClearance, phase, flip, false, rings);
+                    // A star's points and a heart's notch grow too sharp on a tightly shrinking inner ring:
+                    // the star winds more slowly and further, the heart shrinks faster over a little more than a turn.
+                    var (turns, gap) = kind switch { Kind.StarRing => (1.55, 0.9f), Kind.HeartRing => (1.2, 1.1f), Kind.EdgeRun => (1.3, 0.95f), _ => (1.24, 0.95f) };
+                    double rings = turns + attempt * 0.04;
+                    return new SilhouetteSpiral(name, outline, centre, scaleX, scaleY, gap, ShooterClearance, phase, flip, false, rings);
                 }
             case Kind.Waves:
             case Kind.Serpentine:

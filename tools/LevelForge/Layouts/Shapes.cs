@@ -277,7 +277,8 @@ public sealed class Silhouette
     public static readonly Silhouette Heart = new(t =>
     {
         double s = Math.Sin(t), c = Math.Cos(t);
-        double x = 16 * s * s * s, y = 13 * c - 5 * Math.Cos(2 * t) - 2 * Math.Cos(3 * t) - Math.Cos(4 * t);
+        // The notch a little shallower than the drawn heart's, so the inner turn of a ring can follow it.
+        double x = 16 * s * s * s, y = 13 * c - 4 * Math.Cos(2 * t) - 1.5 * Math.Cos(3 * t) - 0.5 * Math.Cos(4 * t);
         return new Vector2((float)(x / 17), (float)(y / 17 + 0.17));
     });
 

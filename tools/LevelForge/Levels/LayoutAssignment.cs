@@ -66,6 +66,11 @@ public static class LayoutAssignment
         // The opening levels teach on one plain path, level 6 with a long fast roll-in.
         if (level <= 12 && (layout.PathCount > 1 || layout.CrossesItself)) return false;
         if (level == 6 && layout.Length0 < 30f) return false;
+        // A lesson that opens with a shot at a chain ball needs that ball in plain sight of the shooter.
+        var outline = layout.Outline[0];
+        if (!LessonSight.IsClear(level, i => outline[Math.Min(i / LayoutBuilder.OutlineStride, outline.Length - 1)], layout.PointCounts[0],
+                layout.Shooter, LevelPlanner.OpeningRoll(level, layout)))
+            return false;
         // Three chains at once are for later levels, away from the lessons and from bridges and tunnels.
         if (layout.PathCount >= 3 && (level < 150 || LevelRules.HasCrossings(level) || LevelRules.HasLesson(level))) return false;
         return true;

@@ -24,20 +24,16 @@ internal static class LevelPlanner
         bool hard = DefaultSetting.hardLevel.Contains(level), boss = DefaultSetting.numbersOfBossLevls.Contains(level);
 
         int paths = layout.PathCount;
-        var colours = Colours(level, word, random);
-        int balls = (int)MathF.Round((40 + 100 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
+        var colours = Colours(level, word, layout, random);
+        int balls = (int)MathF.Round((40 + 200 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
         balls = Math.Max(balls, Math.Max(28, LevelRules.ScriptedOpening(level) + 12));
         // Enough balls for the pass mark of the level table, at a modest score per ball.
         balls = Math.Max(balls, (int)MathF.Ceiling(LevelRules.PassMark(level) / (LevelRules.PointsPerBall(t) * paths)));
         if (level == 6) balls = Math.Max(balls, 48);
-        int speed = 11 + (int)MathF.Round(4 * t + 4 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
+        int speed = 10 + (int)MathF.Round(6 * t + 2 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
         float slowShare = MathF.Round(0.6f + 0.15f * t, 2);
-        // The opening roll must leave room on the shortest path, not just on the first, and bring
-        // at least the ball that carries the level's first power-up.
-        float capacity = layout.PointCounts.Min() * 0.001f / 0.64f;
-        int rollIn = Math.Min(balls, Math.Max(LevelRules.LeastRollIn, (int)MathF.Round(capacity * (0.35f + 0.15f * t))));
-        if (level == 6) rollIn = 30;
+        int rollIn = Math.Min(balls, OpeningRoll(level, layout));
         // Slow the chains until the first ball needs its time to reach a hole with nothing fired.
         while (speed > LevelRules.SlowestSpeed
                && GraceModel.Seconds(layout.PointCounts, speed, rollIn, slowShare, balls) < LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
@@ -103,7 +99,7 @@ internal static class LevelPlanner
             firstBallShooter: FirstShot(level),
             pathNumber: layout.PathNumber,
             backgroundNumber: 1 + (level - 1) / 30 % 13,
-            randomesFactorForBallsInPath: level == 130 ? "1,1,1,1,2,2,2,2,3" : t < 0.1f ? "2,3,3,4" : t < 0.45f ? "1,2,3,3" : "1,1,2,3",
+            randomesFactorForBallsInPath: level == 130 ? "1,1,1,1,2,2,2,2,3" : t < 0.1f ? "2,3,3,4" : t < 0.45f ? "1,2,3,3" : t < 0.75f ? "1,2,2,3" : "1,1,2,3",
             stringPowerUp: PowerUps(level, type, t),
             numberOfBallOnStartInit: rollIn,
             percentageWhenInitBallSlow: slowShare,
@@ -128,9 +124,28 @@ internal static class LevelPlanner
             second, paths3, scenery.Count > 0 ? scenery : null);
     }
 
-    private static string[] Colours(int level, string word, SeededRandom random)
+    /// <summary>
+    /// Balls of the fast opening roll: room on the shortest path, not just on the first, and at least
+    /// the ball that carries the level's first power-up; level 6 rolls in 30 for its hammer lesson.
+    /// </summary>
+    public static int OpeningRoll(int level, BuiltLayout layout)
     {
-        int count = level <= 30 ? 3 : level <= 250 ? 4 : 5;
+        if (level == 6) return 30;
+        float t = (level - 1) / (float)(LevelRules.LevelCount - 1);
+        float capacity = layout.PointCounts.Min() * 0.001f / 0.64f;
+        return Math.Max(LevelRules.LeastRollIn, (int)MathF.Round(capacity * (0.35f + 0.15f * t)));
+    }
+
+    private static string[] Colours(int level, string word, BuiltLayout layout, SeededRandom random)
+    {
+        // Each missed shot lengthens a chain: on a short path, with several chains to watch, or with
+        // stretches hidden under bridges, a colour fewer keeps such a level as hard as its neighbours.
+        // From level 101 on, a growing share of the other levels plays with five colours.
+        // A lesson keeps the colours its opening was written for.
+        bool cramped = !LevelRules.HasLesson(level)
+            && (layout.PathCount > 1 || layout.CrossesItself || layout.PointCounts.Min() * 0.001f < LevelRules.ShortPath);
+        int count = level <= 30 ? 3 : LevelRules.FiveColourDraw(level) < LevelRules.FiveColourShare(level, layout.PointCounts.Min() * 0.001f) ? 5 : 4;
+        if (cramped) count = Math.Max(3, count - 1);
         var scripted = LevelRules.ScriptedColours(level);
         var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();
         var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));

@@ -13,10 +13,26 @@ public static class LevelRules
     public static int PassMark(int level) => Data.GetLevel(level - 1).scoreStars[0];
 
     /// <summary>
-    /// A modest score per ball a level brings, to count enough balls for its pass mark; longer
-    /// chains of later levels give more chain reactions, so more per ball.
+    /// A modest score per ball a level brings, to count enough balls for its pass mark: what a
+    /// plain player who rarely makes chain reactions scores, at every stage of the game.
     /// </summary>
-    public static float PointsPerBall(float t) => 220f + 180f * t;
+    public static float PointsPerBall(float t) => 200f;
+
+    /// <summary>
+    /// The share of levels around this one that play with five colours: none up to level 100, then
+    /// rising to 70 % at level 500; a long path (30 units or more) is easier to play, so its share is 30 points higher.
+    /// </summary>
+    public static float FiveColourShare(int level, float pathLength) =>
+        level <= 100 ? 0f : Math.Clamp((level - 100) / 400f, 0f, 1f) * 0.7f + (pathLength >= LongPath ? 0.3f : 0f);
+
+    /// <summary>A path at least this long leaves much room past the opening roll.</summary>
+    public const float LongPath = 30f;
+
+    /// <summary>A fixed draw in [0, 1) per level, set against <see cref="FiveColourShare"/>; apart from the level's own random source, so nothing else moves.</summary>
+    public static float FiveColourDraw(int level) => (uint)(level * 2654435761u) % 1000u / 1000f;
+
+    /// <summary>A path shorter than this leaves little room past the opening roll: such levels (and those of several paths) play with a colour fewer.</summary>
+    public const float ShortPath = 24f;
 
     /// <summary>The opening roll brings at least this many balls: the level's first power-up goes on ball 13.</summary>
     public const int LeastRollIn = 15;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnelle.Engine;
+using Tarnelle.Engine.UI;
 using Tarnelle.Game;
 using Tarnelle.Game.Scenes;
 
@@ -10,7 +11,9 @@ namespace Tarnelle.LevelForge.Play;
 /// <param name="Seconds">Simulated seconds from "GO!" to the decision (the cap when undecided).</param>
 /// <param name="Shots">Balls fired.</param>
 /// <param name="Score">The level's score at the decision, to set beside its pass mark.</param>
-/// <param name="Reason">Why a lost level was lost: "hole" (a ball reached a hole), "score" (cleared below the pass mark) or "" (won or undecided).</param>
+/// <param name="Reason">Why a lost level was lost: "hole" (a ball reached a hole), "score" (cleared below the pass mark),
+/// "time" (its time ran out below the pass mark);
+/// for an undecided one, what held it at the cap (see <see cref="AutoPlayer"/>); "" when won.</param>
 public readonly record struct PlayOutcome(bool Won, bool Decided, float Seconds, int Shots, int Score, string Reason);
 
 /// <summary>
@@ -58,6 +61,9 @@ public static class AutoPlayer
             {
                 float seconds = step * Time.FixedDeltaTime;
                 if (scene.isFirstBallTouchEnd) return new PlayOutcome(false, true, seconds, shots, scene.scoreInCurrentLevel, "hole");
+                // Time run out below the pass mark offers a continue, which this player never takes.
+                if (singletonePopupMain.Instance?.IsPopupOpened(DialogKeys.LevelContinue) == true)
+                    return new PlayOutcome(false, true, seconds, shots, scene.scoreInCurrentLevel, "time");
                 if (scene.isLevelDecided)
                 {
                     bool won = scene.IsLevelWon();
@@ -66,12 +72,28 @@ public static class AutoPlayer
                 if (shoot && TakeTurn(host)) { shots++; host.RunFrames(2); step++; }
                 else host.RunFrames(1);
             }
-            return new PlayOutcome(false, false, CapSeconds, shots, scene.scoreInCurrentLevel, "");
+            return new PlayOutcome(false, false, CapSeconds, shots, scene.scoreInCurrentLevel, Held(scene));
         }
         finally
         {
             GameStatics.ResetAll();
         }
+    }
+
+    /// <summary>What an undecided level looks like at the cap, to find why it never ends.</summary>
+    private static string Held(MainScript scene)
+    {
+        int balls = scene.pathsInLevel.Sum(p => p.listOfAllBallsInPath.Count);
+        var open = singletonePopupMain.Instance?.openedPopups.Keys.Order().ToList() ?? [];
+        var shooter = Shooter.instance;
+        var parts = new List<string> { $"balls:{balls}", $"reachable:{Reachable(hidden: false).Count()}" };
+        if (MainScript.isGamePaused) parts.Add("paused");
+        if (MainScript.endGame) parts.Add("ending");
+        if (!scene.gameIsStarted) parts.Add("not-started");
+        if (shooter is null || !shooter.canShot) parts.Add("shooter-off");
+        else parts.Add("shot:" + shooter.typeBallToShoot.Replace("ball_", ""));
+        if (open.Count > 0) parts.Add("open:" + string.Join("+", open));
+        return string.Join(",", parts);
     }
 
     /// <summary>Taps a target (or the swap button) when the shooter may fire; true when a ball was fired.</summary>
@@ -83,9 +105,10 @@ public static class AutoPlayer
             return false;
         var from = shooter.Transform.Position;
         var origin = new Vector2(from.X, from.Y);
-        var balls = Reachable(hidden: false).ToList();
+        // A tap on a button of the display (the order's help, a booster) fires nothing: aim only where none is.
+        var balls = Reachable(hidden: false).Where(b => !UnderWidget(b, origin)).ToList();
         // When every ball left lies in a tunnel or at a path's ends, fire at those rather than wait for ever.
-        if (balls.Count == 0) balls = Reachable(hidden: true).ToList();
+        if (balls.Count == 0) balls = Reachable(hidden: true).Where(b => !UnderWidget(b, origin)).ToList();
         if (balls.Count == 0) return false;
 
         var current = Best(balls, shooter.typeBallToShoot, origin);
@@ -144,6 +167,8 @@ public static class AutoPlayer
         }
         return true;
     }
+
+    private static bool UnderWidget(Ball ball, Vector2 origin) => UiInput.Raycast(ToScreen(Lead(ball, origin))) is not null;
 
     private static Vector2 Position(Ball ball) => new(ball.Transform.Position.X, ball.Transform.Position.Y);
 

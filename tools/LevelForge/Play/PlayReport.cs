@@ -22,7 +22,7 @@ public static class PlayReport
         string folder = options.Report ?? Path.Combine(Path.GetDirectoryName(Forge.DefaultPreview())!, "autoplay");
         Directory.CreateDirectory(folder);
         var clock = Stopwatch.StartNew();
-        int workers = Math.Max(1, Environment.ProcessorCount - 1);
+        int workers = options.Workers ?? Math.Max(1, Environment.ProcessorCount - 1);
         var records = PlayRun.RunAll(options.From, options.To, options.Seeds, workers, p => Console.Error.Write(p));
         Console.Error.WriteLine();
         File.WriteAllText(Path.Combine(folder, "runs.tsv"),
@@ -44,7 +44,7 @@ public static class PlayReport
     public static string Summary(IReadOnlyList<PlayRecord> records)
     {
         var s = new StringBuilder();
-        s.AppendLine("levels    win %  lost: hole  score  undecided  grace min  grace median  short of grace  never won (* hard or boss)");
+        s.AppendLine("levels    win %  lost: hole  score  time  undecided  grace min  grace median  short of grace  never won (* hard or boss)");
         foreach (var band in records.GroupBy(r => (r.Level - 1) / BandSize).OrderBy(g => g.Key))
         {
             var graces = band.GroupBy(r => r.Level).Select(g => g.Min(r => r.Grace)).Order().ToList();
@@ -52,7 +52,7 @@ public static class PlayReport
                 .Select(g => g.Key + (IsHardOrBoss(g.Key) ? "*" : "")).ToList();
             int shortOfGrace = band.GroupBy(r => r.Level).Count(g => g.Min(r => r.Grace) < RequiredGrace(g.Key));
             s.AppendLine(CultureInfo.InvariantCulture,
-                $"{band.Min(r => r.Level),3}-{band.Max(r => r.Level),-3}  {Percent(band),5:F1}  {band.Count(r => r.Outcome.Reason == "hole"),10}  {band.Count(r => r.Outcome.Reason == "score"),5}  {band.Count(r => !r.Outcome.Decided),9}  {graces[0],9:F1}  {graces[graces.Count / 2],12:F1}  {shortOfGrace,14}  {string.Join(" ", neverWon)}");
+                $"{band.Min(r => r.Level),3}-{band.Max(r => r.Level),-3}  {Percent(band),5:F1}  {band.Count(r => r.Outcome.Reason == "hole"),10}  {band.Count(r => r.Outcome.Reason == "score"),5}  {band.Count(r => r.Outcome.Reason == "time"),4}  {band.Count(r => !r.Outcome.Decided),9}  {graces[0],9:F1}  {graces[graces.Count / 2],12:F1}  {shortOfGrace,14}  {string.Join(" ", neverWon)}");
         }
         var opening = records.Where(r => r.Level <= 30).ToList();
         if (opening.Count > 0) s.AppendLine(CultureInfo.InvariantCulture, $"levels 1-30: {Percent(opening):F1} % won");

@@ -35,9 +35,7 @@ public partial class singletonePopupMain
     {
         if (myPlayer.Lives <= 0)
         {
-            // Where the scene has no more-lives dialog the player is told instead of left with nothing.
-            if (popupMoreLives is null) ShowInfoPopup("No lives", "A new life comes every 20 minutes.", 40);
-            else ShowMoreLivesPopup();
+            ShowMoreLivesPopup();
             return;
         }
         if (!IsPopupOpened(DialogKeys.LevelPlay)) ShowPopup(popupLevelPlay, DialogKeys.LevelPlay).GetComponent<LevelPlayPopup>()?.OnShow(level);
@@ -153,7 +151,7 @@ public partial class singletonePopupMain
 
     // Map dialogs, inbox and daily prize.
 
-    public void ShowMoreLivesPopup() => ShowPopup(popupMoreLives, DialogKeys.MoreLives);
+    public void ShowMoreLivesPopup() => ShowPopup(popupMoreLives, DialogKeys.MoreLives).GetComponent<MoreLivesPopup>()?.OnShow();
 
     public void HideMoreLivesPopup() => HidePopup(DialogKeys.MoreLives);
 
@@ -204,11 +202,11 @@ public partial class singletonePopupMain
 
     public void HideOmbrelMessagePopup() => HidePopup(DialogKeys.OmbrelMessage);
 
-    public void ShowMessagePopup() => ShowPopup(popupMessage, DialogKeys.Message);
+    public void ShowMessagePopup() => ShowPopup(popupMessage, DialogKeys.Message).GetComponent<MessagePopup>()?.OnShow();
 
     public void HideMessagePopup() => HidePopup(DialogKeys.Message);
 
-    public void ShowDailyPrizePopup() => ShowPopup(popupDailyPrize, DialogKeys.DailyPrize);
+    public void ShowDailyPrizePopup() => ShowPopup(popupDailyPrize, DialogKeys.DailyPrize).GetComponent<DailyPrizePopup>()?.OnShow();
 
     public void HideDailyPrizePopup() => HidePopup(DialogKeys.DailyPrize);
 

@@ -69,6 +69,9 @@ public partial class SelectMap
 
     public void BtnShowMoreLives() => ShowMoreLivesPopup();
 
+    /// <summary>Asking friends for a life comes with the friends themselves.</summary>
+    public void ShowAskForLifePopup() { }
+
     public void BtnBuyGold() => Popups?.ShowBuyGoldPopup();
 
     public void BtnShowShop() => Popups?.ShowShopPopup();
