@@ -16,11 +16,14 @@ internal static class MemoryReport
         int pictureCount = 0;
         foreach (var built in LookCache.Built())
         {
-            if (built is Image image) { pictures += image.Pixels.Length; pictureCount++; }
-            else if (built is AudioClip clip) sounds += clip.Samples.Length * sizeof(float);
+            if (built is Image image) { pictures += image.HeldBytes; pictureCount++; }
+            else if (built is AudioClip clip) sounds += clip.HeldBytes;
         }
         using var self = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"peak working set {self.PeakWorkingSet64 / MiB:F0} MB (now {self.WorkingSet64 / MiB:F0} MB), managed heap {GC.GetTotalMemory(false) / MiB:F0} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F0} MB committed); cached: {pictureCount} pictures {pictures / MiB:F1} MB, sounds {sounds / MiB:F1} MB; {atlasPages} atlas pages of 16 MB");
+            $"peak working set {self.PeakWorkingSet64 / MiB:F0} MB (now {self.WorkingSet64 / MiB:F0} MB), managed heap {GC.GetTotalMemory(false) / MiB:F0} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F0} MB committed); cached: {pictureCount} pictures {pictures / MiB:F1} MB, sounds {sounds / MiB:F1} MB; {atlasPages} atlas pages of 16 MB")
+            + Environment.NewLine + "  " + MemoryMap.Describe() + "; " + MemoryMap.NativeHeap()
+            + Environment.NewLine + "  biggest sounds: " + string.Join(", ", LookCache.Built().OfType<AudioClip>().OrderByDescending(c => c.HeldBytes).Take(8).Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Name} {c.HeldBytes / MiB:F1}")))
+            + Environment.NewLine + "  biggest pictures: " + string.Join(", ", LookCache.Built().OfType<Image>().OrderByDescending(c => c.HeldBytes).Take(8).Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Width}x{c.Height}")));
     }
 }

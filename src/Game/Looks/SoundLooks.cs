@@ -128,7 +128,7 @@ public static class SoundLooks
         try
         {
             AudioClip clip = WavFile.Read(name, bytes);
-            return new AudioClip(name, Synth.Normalise(clip.Samples, VoicePeak), clip.SampleRate, clip.Channels);
+            return new AudioClip(name, Synth.Normalise(clip.Samples.ToArray(), VoicePeak), clip.SampleRate, clip.Channels);
         }
         catch (InvalidDataException ex)
         {
