@@ -80,13 +80,34 @@ public sealed class MapLinkScreensTests : IDisposable
     }
 
     [Fact]
-    public void ASocialConnectionLinkOpensTheSignInOnTheMap()
+    public void ASocialConnectionLinkSignsInOnTheMapAsItsConnectButtonDoes()
     {
         LaunchWithLinkAndPlay("tarnelle://open?deeplinkid=8&deeplinktype=fbconnect");
 
-        Assert.True(IsOpen(DialogKeys.FBConnect));
+        Assert.True(singletoneFacebook.Network!.IsSignedIn);
         Assert.False(DeepLinkMonitor.FacebookConnectFlag);
+        var result = singletonePopupMain.Instance!.GetOpenedPopup(DialogKeys.FBConnect)!.GetComponent<FBConnectPopup>()!;
+        Assert.Equal(singletoneFacebook.ConnectText, result.description!.Value);
+        Assert.Equal(DefaultSetting.goldAddFirstFBConnect, myPlayer.Gold);
         Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
+    public void ASocialConnectionLinkLeavesASignedInPlayerAsTheyAre()
+    {
+        LaunchWithLinkAndPlay("tarnelle://open?deeplinkid=1&deeplinktype=simpleopenappk");
+        SocialButtons.Connect();
+        _host.RunFrames(2);
+        singletonePopupMain.Instance!.HidePopup(DialogKeys.FBConnect);
+        int gold = myPlayer.Gold;
+
+        DeepLinkIntake.Receive("tarnelle://open?deeplinkid=8&deeplinktype=fbconnect");
+        _host.RunSeconds(DeepLinkScreens.CheckSeconds + 0.2f);
+
+        Assert.False(DeepLinkMonitor.FacebookConnectFlag);
+        Assert.False(IsOpen(DialogKeys.FBConnect));
+        Assert.Equal(gold, myPlayer.Gold);
+        Assert.True(_host.Log.Contains("already signed in"));
     }
 
     [Fact]
