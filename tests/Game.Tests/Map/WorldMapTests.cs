@@ -316,7 +316,8 @@ public sealed class WorldMapTests
         map.Map.shareToFriendsOrRateApp();
         map.Map.shareToFriendsOrRateApp();
         map.Host.RunFrames(1);
-        Assert.StartsWith(SelectMap.ShareText, Application.ClipboardText);
+        // The shipped settings name no store page yet: the words stand without a dangling "Link:".
+        Assert.Equal("Check this super game! You should really try this game.", Application.ClipboardText);
         Assert.False(map.Map.isProcessing);
     }
 
