@@ -3,13 +3,12 @@ namespace Tarnelle.Game;
 /// <summary>The music each scene plays, so a loading pass can have it built before the scene starts.</summary>
 public static class SceneMusic
 {
-    private static readonly Dictionary<string, string[]> Pieces = new(StringComparer.Ordinal)
-    {
-        [DefaultSetting.scenePlay] = ["birdsound"],
-        [DefaultSetting.sceneMap] = ["songbien"],
-        [DefaultSetting.sceneGame] = ["echsound", "levelMusic", "ohnosound"],
-    };
-
     /// <summary>The pieces of a scene; none for a scene without music.</summary>
-    public static IReadOnlyList<string> Of(string scene) => Pieces.TryGetValue(scene, out string[]? pieces) ? pieces : [];
+    public static IReadOnlyList<string> Of(string scene) => scene switch
+    {
+        DefaultSetting.scenePlay => ["birdsound"],
+        DefaultSetting.sceneMap => ["songbien"],
+        DefaultSetting.sceneGame => ["echsound", "levelMusic", "ohnosound"],
+        _ => [],
+    };
 }
