@@ -60,6 +60,7 @@ public sealed class initialLoad : Component
         singletoneMusicAndSound.Instance.ApplySavedSwitches();
         OrbixAdsNew.Instance?.Init();
         Server.GetVersionTarnel();
+        singletoneMusicAndSound.Instance.ChangeSceneMusic(levelToOpen > 0 ? DefaultSetting.sceneGame : DefaultSetting.scenePlay);
         yield return Wait.Seconds(TitleDelaySeconds);
 
         if (levelToOpen > 0)
