@@ -42,7 +42,7 @@ if (!Tarnelle.App.DesktopServices.Install())
 }
 using var linkPipe = Tarnelle.Game.LinkPipe.Open(Tarnelle.Engine.Services.Platform.DataFolderPath);
 Platform.Network = offline ? NetworkReachability.Offline() : NetworkReachability.FromInterfaces();
-// The game's sounds take a few tenths of a second to build: they are built while the window opens
+// The game's effects take a few tenths of a second to build: they are built while the window opens
 // (each lands in the look cache, where the audio front finds it).
 _ = Task.Run(Tarnelle.Game.SoundLibrary.Prebuild);
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);

@@ -20,6 +20,8 @@ internal static class BenchLevel
         GameScenes.RegisterAll();
         savePlayerData.Instance.LoadAtLaunch();
         singletoneMusicAndSound.Instance.ApplySavedSwitches();
+        // as the loading pass before a level does: the level's music is built while the scene loads
+        singletoneMusicAndSound.Instance.ChangeSceneMusic(SceneGame.Name);
         myPlayer.Gold = 100;
         myPlayer.Powers[ScriptedPlayer.Booster] = 3;
         return DirectLevelStart.Prepare(levelNumber);

@@ -24,18 +24,22 @@ internal static class MapSweep
         for (int i = 0; i < 30; i++) host.RunFrame(1f / Application.TargetFrameRate); // uploads and warm-up
 
         var times = new List<double>();
+        var worst = new WorstFrames();
         var total = Stopwatch.StartNew();
         var frame = new Stopwatch();
         while (total.Elapsed.TotalSeconds < seconds && !host.Loop.ShouldExit)
         {
+            double ownBefore = ThreadClock.Milliseconds();
             frame.Restart();
             float phase = times.Count % 180 / 180f;
             SelectMap._instance?.SetMapBackGroundCordinate(SelectMap.PartWidth * (phase < 0.5f ? phase * 2f : 2f - phase * 2f));
             host.RunFrame(1f / Application.TargetFrameRate);
             times.Add(frame.Elapsed.TotalMilliseconds);
+            worst.Add(times.Count, "map sweep", times[^1], ThreadClock.Milliseconds() - ownBefore);
         }
         Console.WriteLine($"world map: {host.Loop.LastDrawList?.World.Count ?? 0} world items, {host.Loop.LastDrawList?.Ui.Count ?? 0} ui items");
         Console.WriteLine(FrameStats.Header);
         Console.WriteLine(FrameStats.Row("map sweep", times));
+        Console.WriteLine(worst.Lines(3, excludedPhase: ""));
     }
 }

@@ -16,6 +16,8 @@ public sealed record Reply
 {
     public int Status { get; init; } = 200;
     public string Body { get; init; } = "";
+    /// <summary>Bytes sent instead of the text body (a picture).</summary>
+    public byte[]? Bytes { get; init; }
     public TimeSpan Delay { get; init; }
     /// <summary>The reply waits until this completes (for answers that must come late).</summary>
     public Task? Gate { get; init; }
@@ -91,6 +93,12 @@ public sealed class ScriptedServer : IAsyncDisposable
             return;
         }
         context.Response.StatusCode = reply.Status;
+        if (reply.Bytes is { } bytes)
+        {
+            context.Response.ContentType = "application/octet-stream";
+            await context.Response.Body.WriteAsync(bytes);
+            return;
+        }
         context.Response.ContentType = "text/plain; charset=utf-8";
         await context.Response.WriteAsync(reply.Body, Encoding.UTF8);
     }

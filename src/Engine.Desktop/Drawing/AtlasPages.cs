@@ -1,5 +1,5 @@
+using System.Buffers;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Tarnelle.Engine.Desktop.Drawing;
 
@@ -41,24 +41,48 @@ internal sealed class AtlasPages : IDisposable
     private AtlasRegion UploadSprite(Texture texture, AtlasRegion? previous)
     {
         int width = texture.Width, height = texture.Height;
-        var pixels = AlphaBleed.Apply(texture.Image.Pixels, width, height);
         AtlasRegion region;
         if (previous is { } old && old.Width == width && old.Height == height)
         {
             // same size: the new pixels go where the old ones were
             region = old;
-            Upload(Page(old.Page), (int)MathF.Round(old.U0 * PageSize), (int)MathF.Round(old.V0 * PageSize), width, height, pixels);
+            UploadFramed(Page(old.Page), (int)MathF.Round(old.U0 * PageSize), (int)MathF.Round(old.V0 * PageSize), texture.Image);
         }
         else
         {
             var slot = _packer.Add(width, height);
             var page = Page(slot.Page);
-            Upload(page, slot.X, slot.Y, width, height, pixels);
+            UploadFramed(page, slot.X, slot.Y, texture.Image);
             region = new AtlasRegion(page.Id, slot.Page, slot.X / (float)PageSize, slot.Y / (float)PageSize,
                 (slot.X + width) / (float)PageSize, (slot.Y + height) / (float)PageSize, width, height);
         }
         _sprites[texture] = (texture.Version, region);
+        // the page holds the pixels now; the picture keeps them packed until it is uploaded again
+        texture.Image.Pack();
         return region;
+    }
+
+    /// <summary>
+    /// A picture and the gutter round it that is its own: the gutter gets the picture's edge colours
+    /// at no alpha, so smooth sampling at the edge never reads another picture or unwritten page.
+    /// </summary>
+    private void UploadFramed(Texture2D page, int x, int y, Image image)
+    {
+        int pad = _packer.Padding, w = image.Width + 2 * pad, h = image.Height + 2 * pad;
+        // one working buffer for every upload, so setting up a scene leaves no copies behind
+        byte[] rented = ArrayPool<byte>.Shared.Rent(w * h * 4);
+        try
+        {
+            var framed = rented.AsSpan(0, w * h * 4);
+            framed.Clear();
+            image.CopyPixelsTo(framed[(((pad * w) + pad) * 4)..], w * 4);
+            AlphaBleed.ApplyInPlace(framed, w, h, passes: pad);
+            Upload(page, x - pad, y - pad, w, h, framed);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
     }
 
     private int UploadCell(Texture texture, int? previous)
@@ -66,8 +90,9 @@ internal sealed class AtlasPages : IDisposable
         int cell = previous ?? (_freeCells.Count > 0 ? _freeCells.Pop() : _cells.Count + _freeCells.Count);
         if (cell >= Grid.Capacity) throw new InvalidOperationException($"more than {Grid.Capacity} ball textures");
         var (x, y) = Grid.CellOrigin(cell);
-        Upload(Page(0), x, y, Grid.CellPixels, Grid.CellPixels, Resample(texture.Image.Pixels, texture.Width, texture.Height, Grid.CellPixels));
+        Upload(Page(0), x, y, Grid.CellPixels, Grid.CellPixels, Resample(texture.Image.CopyPixels(), texture.Width, texture.Height, Grid.CellPixels));
         _cells[texture] = (texture.Version, cell);
+        texture.Image.Pack();
         return cell;
     }
 
@@ -115,13 +140,20 @@ internal sealed class AtlasPages : IDisposable
 
     private static AtlasPacker NewPacker() => new(PageSize, padding: 2, firstPageReserved: Grid.BandPixels);
 
-    private Texture2D Page(int index)
+    private unsafe Texture2D Page(int index)
     {
         while (_pages.Count <= index)
         {
-            var blank = Raylib.GenImageColor(PageSize, PageSize, new RlColor(0, 0, 0, 0));
-            var tex = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
+            // No picture to start from: only what is packed on a page is ever written, so a page
+            // costs memory in step with what the scene puts on it.
+            var tex = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = PageSize,
+                Height = PageSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             _pages.Add(tex);
@@ -129,7 +161,7 @@ internal sealed class AtlasPages : IDisposable
         return _pages[index];
     }
 
-    private static unsafe void Upload(Texture2D page, int x, int y, int w, int h, byte[] rgba)
+    private static unsafe void Upload(Texture2D page, int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
     {
         fixed (byte* p = rgba) Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), p);
     }

@@ -14,7 +14,8 @@ internal sealed class RepeatTextures : IDisposable
     {
         if (_uploaded.TryGetValue(texture, out var known) && known.Version == texture.Version) return known.Gpu;
         if (known.Gpu.Id != 0) Raylib.UnloadTexture(known.Gpu);
-        var pixels = AlphaBleed.Apply(texture.Image.Pixels, texture.Width, texture.Height);
+        var pixels = texture.Image.CopyPixels();
+        AlphaBleed.ApplyInPlace(pixels, texture.Width, texture.Height);
         Texture2D gpu;
         fixed (byte* p = pixels)
         {
@@ -24,6 +25,7 @@ internal sealed class RepeatTextures : IDisposable
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         Raylib.SetTextureFilter(gpu, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         _uploaded[texture] = (texture.Version, gpu);
+        texture.Image.Pack();
         return gpu;
     }
 

@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(string title, int width = 1280, int height = 720, IInputSource? input = null)
     {
         var log = Platform.Log;
+        NativeHeap.Configure();
         _window = RaylibWindow.Open(title, width, height, log);
         _renderer = new RaylibRenderer(Path.Combine(Resources.Root, FontFile), log);
         _audio = new RaylibAudioDevice(log);
@@ -78,7 +79,7 @@ public sealed class DesktopHost : IDisposable
             if (!goOn) break;
             // The next frame is due one frame after this one began; a late frame starts at once.
             // Minimised, or paused in the background, a few frames a second are enough.
-            _window.WaitReadingInput(clock, frameStart + 1.0 / GameLoop.FrameRateNow);
+            _window.WaitReadingInput(clock, frameStart + 1.0 / GameLoop.FrameRateNow, GameLoop.IsIdle);
         }
         Loop.Close();
     }
@@ -90,19 +91,23 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame(float seconds, string? screenshotPath = null)
     {
         // A new scene draws other pictures: the old scene's leave the GPU pages before its first
-        // frame, and what building it left behind is collected once its second frame is shown
-        // (the first is shown as soon as it can be).
+        // frame. What building it left behind is collected before that frame uploads its pictures
+        // (the two together were the game's peak of memory), and what the uploads left once its
+        // second frame is shown.
         if (Scenes.ActiveName != _scene)
         {
             _scene = Scenes.ActiveName;
             _framesInScene = 0;
             _renderer.ForgetPictures();
+            ReleaseSetUpGarbage();
         }
         _framesInScene++;
         _window.BeginFrame();
+        if (screenshotPath is not null) Loop.DrawNextFrame();
         Loop.RunFrame(seconds);
         if (screenshotPath is not null) _window.RequestScreenshot(screenshotPath);
-        _window.EndFrame();
+        // a frame the loop did not draw leaves the picture on screen as it was
+        _window.EndFrame(show: Loop.LastFrameDrawn);
         _audio.Update();
         if (_framesInScene == 2) ReleaseSetUpGarbage();
     }
@@ -111,6 +116,7 @@ public sealed class DesktopHost : IDisposable
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     public const string FirstFrameNote = "first frame shown";

@@ -73,12 +73,16 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
             if (c >= 32) _input.AddText(char.ConvertFromUtf32(c));
     }
 
-    /// <summary>Waits until the given time of the clock, reading the input about every millisecond.</summary>
-    public void WaitReadingInput(System.Diagnostics.Stopwatch clock, double untilSeconds)
+    /// <summary>
+    /// Sleeps until the given time of the clock, reading the input about every millisecond; in
+    /// the background (<paramref name="idle"/>) every 10 ms is enough to notice the player's return.
+    /// </summary>
+    public void WaitReadingInput(System.Diagnostics.Stopwatch clock, double untilSeconds, bool idle = false)
     {
-        while (clock.Elapsed.TotalSeconds < untilSeconds)
+        int sleep = idle ? 10 : 1;
+        for (double left = untilSeconds - clock.Elapsed.TotalSeconds; left > 0; left = untilSeconds - clock.Elapsed.TotalSeconds)
         {
-            Thread.Sleep(1);
+            Thread.Sleep(Math.Clamp((int)(left * 1000), 1, sleep));
             PollEvents();
         }
     }
@@ -87,8 +91,8 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
-    /// <summary>Takes the screenshots asked for, then shows the frame and reads the input.</summary>
-    public void EndFrame()
+    /// <summary>Takes the screenshots asked for, then shows the frame (unless told not to: nothing new was drawn) and reads the input.</summary>
+    public void EndFrame(bool show = true)
     {
         Rlgl.DrawRenderBatchActive();
         if (_screenshots.Count > 0)
@@ -103,7 +107,7 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
             Raylib.UnloadImage(shot);
             _screenshots.Clear();
         }
-        Raylib.SwapScreenBuffer();
+        if (show) Raylib.SwapScreenBuffer();
         PollEvents();
     }
 

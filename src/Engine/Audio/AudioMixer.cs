@@ -87,7 +87,7 @@ public sealed class AudioMixer : IAudioDevice
         float left = MathF.Min(1f, 1f - voice.Pan), right = MathF.Min(1f, 1f + voice.Pan);
         float heard = voice.Heard, wanted = voice.Volume, glide = 1f / _fadeFrames;
         double step = clip.SampleRate / (double)SampleRate, position = voice.Position;
-        float[] samples = clip.Samples;
+        short[] samples = clip.Pcm;
         int channels = clip.Channels, second = channels > 1 ? 1 : 0;
         for (int i = 0; i + 1 < stereo.Length; i += 2)
         {
@@ -116,10 +116,10 @@ public sealed class AudioMixer : IAudioDevice
     }
 
     // Linear interpolation between a frame and the next (silence after the end of a one-shot).
-    private static float Sample(float[] samples, int at, int next, int channels, int channel, float t)
+    private static float Sample(short[] samples, int at, int next, int channels, int channel, float t)
     {
         float a = samples[at * channels + channel];
         float b = next < 0 ? 0f : samples[next * channels + channel];
-        return a + (b - a) * t;
+        return (a + (b - a) * t) * (1f / ClipSamples.FullScale);
     }
 }

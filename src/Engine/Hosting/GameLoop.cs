@@ -21,6 +21,12 @@ public sealed class GameLoop
     private double _stepAccumulator;
     private bool? _pendingFocus;
     private bool? _pendingMinimised;
+    private string? _lastDrawnIdle;
+    private double _lastDrawnAt = double.NegativeInfinity;
+    private bool _drawNext;
+
+    /// <summary>In the background with time stopped, an unchanged frame is drawn again at most this often (a window uncovered again gets its picture back).</summary>
+    public const float IdleRedrawSeconds = 1f;
 
     public GameLoop(IInputSource? input = null, IRenderer? renderer = null, IWindow? window = null)
     {
@@ -46,8 +52,17 @@ public sealed class GameLoop
     /// <summary>How many frames per second the host should run now.</summary>
     public static int FrameRateNow => IsIdle ? IdleFrameRate : Application.TargetFrameRate;
 
-    /// <summary>Frames whose draw list was handed to the renderer (headless: would have been); none while minimised.</summary>
+    /// <summary>
+    /// Frames whose draw list was handed to the renderer (headless: would have been); none while
+    /// minimised, and in the background with time stopped only those that show something new.
+    /// </summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Whether the last frame was drawn; a frame not drawn is not shown either.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>The next frame is drawn whatever the window's state (a screenshot of it is asked for).</summary>
+    public void DrawNextFrame() => _drawNext = true;
 
     /// <summary>Reports a focus change; the hooks run at the start of the next frame.</summary>
     public void SetFocus(bool focused) => _pendingFocus = focused;
@@ -86,8 +101,8 @@ public sealed class GameLoop
         World.Phase = LoopPhase.Draw;
         DrawList list = DrawListBuilder.Build();
         LastDrawList = list;
-        // a minimised window shows nothing, so nothing is drawn
-        if (!Application.IsMinimised)
+        LastFrameDrawn = ShouldDraw(list);
+        if (LastFrameDrawn)
         {
             FramesDrawn++;
             try { _renderer?.Render(list); }
@@ -104,6 +119,28 @@ public sealed class GameLoop
         Scenes.RunEndOfFrame();
         World.Compact();
         World.Phase = LoopPhase.Idle;
+    }
+
+    // A minimised window shows nothing, so nothing is drawn. In the background with time stopped
+    // the picture hardly changes: a frame is drawn only when it differs from the last one drawn
+    // (a dialog opening on the way out), or now and then.
+    private bool ShouldDraw(DrawList list)
+    {
+        bool forced = _drawNext;
+        _drawNext = false;
+        if (!forced && Application.IsMinimised) return false;
+        if (forced || !IsIdle)
+        {
+            _lastDrawnIdle = null;
+            _lastDrawnAt = Time.RealClock;
+            return true;
+        }
+        string picture = list.Describe();
+        double since = Time.RealClock - _lastDrawnAt;
+        if (picture == _lastDrawnIdle && since >= 0 && since < IdleRedrawSeconds) return false;
+        _lastDrawnIdle = picture;
+        _lastDrawnAt = Time.RealClock;
+        return true;
     }
 
     private void BeginFrame(float real)

@@ -12,7 +12,14 @@ public static class LookCache
     private static readonly ConcurrentDictionary<object, Lazy<object>> Entries = new();
 
     public static T Get<T>(object key, Func<T> build) where T : class =>
-        (T)Entries.GetOrAdd(key, _ => new Lazy<object>(() => build())).Value;
+        (T)Entries.GetOrAdd(key, _ => new Lazy<object>(() => Keep(build()))).Value;
+
+    // A picture is kept packed from the start: it is read only when it is uploaded.
+    private static object Keep(object built)
+    {
+        if (built is Image image) image.Pack();
+        return built;
+    }
 
     public static int Count => Entries.Count;
 

@@ -98,19 +98,22 @@ public static class SoundLooks
         _ => [],
     };
 
-    /// <summary>The clip of that name in that folder, or null when the folder has none of that name.</summary>
+    /// <summary>
+    /// The clip of that name in that folder, or null when the folder has none of that name. Effects
+    /// are built once and cached; a music piece is built anew each time, as the music channel holds
+    /// only the pieces of the scene playing.
+    /// </summary>
     public static AudioClip? Clip(string folder, string name) => folder switch
     {
-        MusicFolder when Music.TryGetValue(name, out var music) => LookCache.Get(("sound", folder, name), () =>
-        {
-            var (samples, channels) = music();
-            return new AudioClip(name, Synth.Normalise(samples, MusicPeak), Synth.SampleRate, channels);
-        }),
+        MusicFolder when Music.TryGetValue(name, out var music) => MusicClip(name, music()),
         SoundFolder when Sounds.TryGetValue(name, out var effect) => LookCache.Get(("sound", folder, name),
             () => new AudioClip(name, Synth.Normalise(effect(), EffectPeak), Synth.SampleRate)),
         VoiceFolder when VoiceNames.Contains(name) => VoiceLine(name),
         _ => null,
     };
+
+    private static AudioClip MusicClip(string name, (float[] Samples, int Channels) music) =>
+        new(name, Synth.Normalise(music.Samples, MusicPeak), Synth.SampleRate, music.Channels);
 
     /// <summary>File of a voice line, under the assets.</summary>
     public static string VoiceFile(string name) => VoiceFolder + name + ".wav";
@@ -128,7 +131,7 @@ public static class SoundLooks
         try
         {
             AudioClip clip = WavFile.Read(name, bytes);
-            return new AudioClip(name, Synth.Normalise(clip.Samples, VoicePeak), clip.SampleRate, clip.Channels);
+            return new AudioClip(name, Synth.Normalise(clip.Samples.ToArray(), VoicePeak), clip.SampleRate, clip.Channels);
         }
         catch (InvalidDataException ex)
         {

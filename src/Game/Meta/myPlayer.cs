@@ -30,6 +30,8 @@ public static class myPlayer
     /// <summary>Social account id; "0" means none.</summary>
     public static string FBID;
     public static string FBName;
+    /// <summary>The player's picture from the social layer; a stock face until it has one.</summary>
+    public static Tarnelle.Engine.Sprite? FBProfileImage;
     public static int Gold;
     /// <summary>Total gold credited from bought gold packs.</summary>
     public static int GoldPurchased;
@@ -334,6 +336,7 @@ public static class myPlayer
         LevelChanged = [];
         LevelChallengeStar = [];
         LevelsScores = [];
+        FBProfileImage = null;
         FBFriendsUsingApp = [];
         InitableFBFriends = [];
         ListLeaderboardPlayers = [];

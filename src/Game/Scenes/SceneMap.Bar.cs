@@ -7,9 +7,9 @@ using Tarnelle.Game.Ui;
 namespace Tarnelle.Game.Scenes;
 
 /// <summary>
-/// The map's bar: gold, lives and purple stars along the top left, the inbox, achievements,
-/// leaderboard, share, shop and super-sale buttons along the top right. A button whose dialog this
-/// scene cannot build yet is hidden.
+/// The map's bar: gold, lives and purple stars along the top left, the inbox, leaderboard and shop
+/// buttons along the top right, the super sale, achievements, share and social ones under them. A
+/// button whose dialog this scene cannot build yet is hidden.
 /// </summary>
 public static partial class SceneMap
 {
@@ -49,12 +49,9 @@ public static partial class SceneMap
         var badge = DialogKit.Panel(inbox.Transform, "Badge", new Vector2(36, 36), new Vector2(44, 24), DialogKit.Rose, 18f);
         map.messageCounterTxt = DialogKit.Label(badge.Transform, "Count", "", 22, new Vector2(30, 30), new Vector2(0, 1));
         map.messageIndicator = badge.GameObject;
-        Shown(BarButton(right, "Achievements", "Goals", 1, DialogKit.Leaf, map.BtnShowAchievements), SingletoneAchievements.gsInstance != null ? "achievements" : null);
         var top = Shown(BarButton(right, "Leaderboard", "Top", 2, DialogKit.Gold, map.BtnOpenLBPopup), popups.popupLeaderboard);
         map.extraGolden = DialogKit.Icon(top.Transform, "ExtraGold", IconKind.Coin, DialogKit.Gold, 30, new Vector2(40, 26)).GameObject;
         map.extraFriends = DialogKit.Icon(top.Transform, "ExtraFriends", IconKind.Face, DialogKit.Sky, 30, new Vector2(40, 26)).GameObject;
-        var share = Shown(BarButton(right, "Share", "Share", 3, DialogKit.Violet, map.shareToFriendsOrRateApp), popups.popupInfo);
-        map.shareOrRateAppTxt = share.GameObject.GetComponentsInChildren<Text>(includeInactive: true).LastOrDefault();
         Shown(BarButton(right, "Shop", "Shop", 4, DialogKit.Amethyst, map.BtnShowShop), popups.popupShop);
         var sale = Shown(BarButton(right, "SuperSale", "Sale", 5, DialogKit.Rose, map.btnShowSuperSalePopup), popups.popupSuperSale);
         map.superSaleRoot = sale.GameObject;
@@ -67,6 +64,24 @@ public static partial class SceneMap
         // The button shows while an offer runs; the timers decide.
         map.superSaleRoot.SetActive(false);
         PackFromTheRight(right, sale.Transform);
+        BuildSecondRow(map, canvas.Transform, popups);
+    }
+
+    /// <summary>
+    /// Achievements, share and the social buttons under the right-hand ones, left of the offer's
+    /// button: the top row beside the three counters has room for three buttons even in a 4:3 window.
+    /// </summary>
+    private static void BuildSecondRow(SelectMap map, Transform canvas, singletonePopupMain popups)
+    {
+        RectTransform row = TopCorner(Rect("MoreButtons", canvas, new Vector2(680, 76), new Vector2(-350, -134)), 1f);
+        Shown(BarButton(row, "Achievements", "Goals", 1, DialogKit.Leaf, map.BtnShowAchievements), SingletoneAchievements.gsInstance != null ? "achievements" : null);
+        var share = Shown(BarButton(row, "Share", "Share", 2, DialogKit.Violet, map.shareToFriendsOrRateApp), popups.popupInfo);
+        map.shareOrRateAppTxt = share.GameObject.GetComponentsInChildren<Text>(includeInactive: true).LastOrDefault();
+        if (popups.popupSendLives is null) return;
+        var buttons = row.GameObject.AddComponent<SocialButtons>();
+        buttons.connect = BarButton(row, "Connect", "Connect", 4, DialogKit.Leaf, SocialButtons.Connect).GameObject;
+        buttons.friends = BarButton(row, "Friends", "Friends", 3, DialogKit.Sky, SocialButtons.OpenFriends).GameObject;
+        buttons.invite = BarButton(row, "Invite", "Invite", 4, DialogKit.Leaf, SocialButtons.OpenInvite).GameObject;
     }
 
     /// <summary>One coin of the gold that flies to the counter: 40 units, on the bar canvas.</summary>

@@ -40,6 +40,7 @@ public static partial class SceneMap
         PopupTemplates.RegisterAll();
         InLevelDialogTemplates.RegisterAll();
         LivesDialogTemplates.RegisterAll();
+        SocialTemplates.RegisterAll();
         ShopTemplates.RegisterAll();
         RewardDialogTemplates.RegisterAll();
         RateDialogTemplates.RegisterAll();
@@ -73,6 +74,7 @@ public static partial class SceneMap
         PopupTemplates.SetTemplates(manager);
         InLevelDialogTemplates.SetTemplates(manager);
         LivesDialogTemplates.SetMapTemplates(manager);
+        SocialTemplates.SetTemplates(manager);
         ShopTemplates.SetTemplates(manager);
         RewardDialogTemplates.SetMapTemplates(manager);
         RateDialogTemplates.SetTemplates(manager);

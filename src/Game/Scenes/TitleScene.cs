@@ -104,7 +104,7 @@ public static class TitleScene
         return canvas;
     }
 
-    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips, feedback), the title's own and the quit and rate dialogs.</summary>
+    /// <summary>The title's popup manager, with the dialogs every scene has (the notice, the purchase form, the tooltips, feedback), the title's own, the quit and rate dialogs and the connect result.</summary>
     private static void BuildPopups()
     {
         var popups = new GameObject("PopupCanvas");
@@ -116,6 +116,8 @@ public static class TitleScene
         TitleTemplates.SetTemplates(manager);
         RateDialogTemplates.RegisterAll();
         RateDialogTemplates.SetTemplates(manager);
+        SocialTemplates.RegisterAll();
+        SocialTemplates.SetTemplates(manager);
     }
 
     // Rate, Feedback, Privacy and Connect / Log out in one centred row; Feedback without anywhere

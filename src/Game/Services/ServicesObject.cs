@@ -4,7 +4,7 @@ namespace Tarnelle.Game;
 
 /// <summary>
 /// The object the game's lasting services live on from start-up: the full-screen ads, the consent
-/// request, the achievements and the shop. It is kept across scene loads, so it is made once per run, by
+/// request, the achievements, the shop and the social friend layer with its network. It is kept across scene loads, so it is made once per run, by
 /// whichever scene comes first.
 /// </summary>
 public static class ServicesObject
@@ -21,6 +21,8 @@ public static class ServicesObject
         services.AddComponent<AdBannerManager>();
         services.AddComponent<SingletoneAchievements>();
         services.AddComponent<SingletoneShop>();
+        services.AddComponent<singletoneFacebook>();
+        singletoneFacebook.Network ??= services.AddComponent<LocalSocialNetwork>();
         return services;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Services;
 using Tarnelle.Engine.UI;
+using Tarnelle.Game.Looks;
 using Tarnelle.Game.Scenes;
 using Tarnelle.Game.Tests.Play;
 using Tarnelle.Game.Tests.Services;
@@ -18,7 +19,52 @@ public sealed class SceneSoundTests : IDisposable
     [Fact]
     public void The_title_music_stops_when_a_level_starts()
     {
-        using var host = new HeadlessHost(seed: 5);
+        using var host = Launch();
+        var title = Assert.Single(_speaker.Playing, v => v.Clip.Name == "birdsound");
+
+        TitleToMap(host);
+        MapToLevel(host);
+
+        Assert.Contains(title, _speaker.Stopped);
+        Assert.NotEqual("birdsound", Music.playingMusic);
+    }
+
+    [Fact]
+    public void Each_scene_holds_only_its_own_music_and_plays_it()
+    {
+        using var host = Launch();
+        Music music = singletoneMusicAndSound.Instance.music;
+        Assert.Equal(["birdsound"], music.HeldPieces);
+
+        TitleToMap(host);
+        Assert.True(host.RunUntil(() => Music.playingMusic == "songbien", 10), "the map's music did not start");
+        Assert.Equal(["songbien"], music.HeldPieces);
+
+        MapToLevel(host);
+        Assert.True(host.RunUntil(() => Music.playingMusic == "levelMusic", 45 * 5), "the level's music did not start");
+        Assert.Equal(["echsound", "levelMusic", "ohnosound"], music.HeldPieces.Order());
+        Assert.Contains(_speaker.Playing, v => v.Clip.Name == "levelMusic" && v.Loop);
+        Assert.Equal(["birdsound", "echsound", "levelMusic", "songbien"], _speaker.Started.Select(v => v.Clip.Name).Where(SceneMusicName).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_piece_still_playing_is_kept_when_the_pieces_of_another_scene_are_asked_for()
+    {
+        using var host = Launch();
+        Music music = singletoneMusicAndSound.Instance.music;
+        var heard = Assert.Single(_speaker.Playing, v => v.Clip.Name == "birdsound");
+
+        music.KeepOnly(SceneMusic.Of(SceneMap.Name));
+
+        Assert.Equal(["birdsound", "songbien"], music.HeldPieces.Order());
+        Assert.Same(heard.Clip, music.Clips["birdsound"]);
+    }
+
+    private static bool SceneMusicName(string name) => SoundLooks.Names(SoundLooks.MusicFolder).Contains(name);
+
+    private HeadlessHost Launch()
+    {
+        var host = new HeadlessHost(seed: 5);
         GameStatics.ResetAll();
         Platform.DataFolderPath = _dataFolder;
         Platform.Store = new FileKeyValueStore(_dataFolder);
@@ -27,20 +73,24 @@ public sealed class SceneSoundTests : IDisposable
         host.LoadScene(GameScenes.FirstScene);
         Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == TitleScene.Name, 45 * 7), "the launch did not reach the title");
         host.RunFrames(2);
-        var title = Assert.Single(_speaker.Playing, v => v.Clip.Name == "birdsound");
+        return host;
+    }
 
+    private static void TitleToMap(HeadlessHost host)
+    {
         var play = GameObject.Find("PlayButton") ?? throw new InvalidOperationException("The title has no PLAY button.");
         host.Tap(play.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneMap.Name, 10), "PLAY did not open the map");
         host.RunFrames(2);
         OpeningAd.CloseIfShown(host);
-        // A new player's map opens the first level's play dialog; its Play starts the level.
+    }
+
+    // A new player's map opens the first level's play dialog; its Play starts the level.
+    private static void MapToLevel(HeadlessHost host)
+    {
         var start = GameObject.Find("Play") ?? throw new InvalidOperationException("The map opened no play dialog.");
         host.Tap(start.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(host.RunUntil(() => Engine.Scenes.ActiveName == SceneGame.Name, 45 * 3), "The play dialog did not open the level scene");
-
-        Assert.Contains(title, _speaker.Stopped);
-        Assert.NotEqual("birdsound", Music.playingMusic);
     }
 
     [Theory]

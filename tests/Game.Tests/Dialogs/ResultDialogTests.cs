@@ -159,7 +159,7 @@ public sealed class ResultDialogTests
             popup.ButtonShareGameToFriends();
             world.Play.Step(2);
             Assert.Single(shares);
-            Assert.StartsWith("Check this super game! You should really try this game. Link: ", shares[0].text);
+            Assert.Equal("Check this super game! You should really try this game.", shares[0].text);
         }
         finally
         {

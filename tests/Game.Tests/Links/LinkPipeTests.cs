@@ -40,6 +40,55 @@ public sealed class LinkPipeTests : IDisposable
     }
 
     [Fact]
+    public void LinksSentTogetherAllArriveInTheOrderSent()
+    {
+        using var pipe = LinkPipe.Open(_folder);
+        string[] links = [.. Enumerable.Range(1, 12).Select(i => $"tarnelle://open?deeplinkid={i}&deeplinktype=fbconnect")];
+
+        foreach (string link in links) Assert.True(LinkPipe.Send(_folder, link));
+
+        var arrived = new List<string>();
+        for (int i = 0; i < 200 && arrived.Count < links.Length; i++)
+        {
+            Thread.Sleep(20);
+            arrived.AddRange(LinkPipe.TakeArrived());
+        }
+        Assert.Equal(links, arrived);
+    }
+
+    [Fact]
+    public void LinksFromStartsAtTheSameInstantAllArrive()
+    {
+        using var pipe = LinkPipe.Open(_folder);
+        string[] links = [.. Enumerable.Range(1, 8).Select(i => $"tarnelle://open?deeplinkid={i}&deeplinktype=fbconnect")];
+
+        bool[] sent = new bool[links.Length];
+        Parallel.For(0, links.Length, new ParallelOptions { MaxDegreeOfParallelism = links.Length }, i => sent[i] = LinkPipe.Send(_folder, links[i]));
+
+        var arrived = new List<string>();
+        for (int i = 0; i < 200 && arrived.Count < links.Length; i++)
+        {
+            Thread.Sleep(20);
+            arrived.AddRange(LinkPipe.TakeArrived());
+        }
+        Assert.All(sent, Assert.True);
+        Assert.Equal(links.Order(), arrived.Order());
+    }
+
+    [Fact]
+    public void AStartThatConnectsAndSaysNothingHoldsUpNoLinkForLong()
+    {
+        using var pipe = LinkPipe.Open(_folder);
+        using var silent = new System.IO.Pipes.NamedPipeClientStream(".", LinkPipe.NameFor(_folder), System.IO.Pipes.PipeDirection.Out, System.IO.Pipes.PipeOptions.CurrentUserOnly);
+        silent.Connect(TimeSpan.FromSeconds(3));
+
+        Assert.True(LinkPipe.Send(_folder, "tarnelle://open?deeplinkid=8&deeplinktype=fbconnect"));
+
+        Assert.True(ArrivesWithin(() => DeepLinkMonitor.FacebookConnectFlag));
+        Assert.True(_host.Log.Contains("sent no link in time"));
+    }
+
+    [Fact]
     public void TheTitleTakesAHandedLinkOnItsOwn()
     {
         Game.Scenes.GameScenes.RegisterAll();

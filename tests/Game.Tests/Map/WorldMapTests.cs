@@ -307,16 +307,17 @@ public sealed class WorldMapTests
 
         bool Shown(string name) => map.Object("HUDCanvas").GetComponentsInChildren<Transform>(true).Single(t => t.GameObject.Name == name).GameObject.ActiveSelf;
         // The offer's button waits for an offer.
-        foreach (string name in new[] { "Leaderboard", "SuperSale" })
+        foreach (string name in new[] { "SuperSale" })
             Assert.Equal((name, false), (name, Shown(name)));
-        // The gold window and the information note are made in every scene; the map has its shop, lives and inbox dialogs.
-        foreach (string name in new[] { "BuyGold", "Share", "Shop", "BuyLives", "Inbox" })
+        // The gold window and the information note are made in every scene; the map has its shop, lives, inbox and ranking dialogs.
+        foreach (string name in new[] { "BuyGold", "Share", "Shop", "BuyLives", "Inbox", "Leaderboard" })
             Assert.Equal((name, true), (name, Shown(name)));
 
         map.Map.shareToFriendsOrRateApp();
         map.Map.shareToFriendsOrRateApp();
         map.Host.RunFrames(1);
-        Assert.StartsWith(SelectMap.ShareText, Application.ClipboardText);
+        // The shipped settings name no store page yet: the words stand without a dangling "Link:".
+        Assert.Equal("Check this super game! You should really try this game.", Application.ClipboardText);
         Assert.False(map.Map.isProcessing);
     }
 

@@ -148,9 +148,9 @@ public class ProfileOperationTests : ProfileFixture
     public void FriendsOfALevelAreSortedByScoreKeepingTheOrderOfEqualOnes()
     {
         static FBUser Friend(string name, int? score) =>
-            new(name, name, "", false, score is { } s ? new OrderedDictionary<int, int> { [4] = s } : new OrderedDictionary<int, int>());
+            new(name, name, "", false, null, score is { } s ? new OrderedDictionary<int, int> { [4] = s } : new OrderedDictionary<int, int>());
         myPlayer.FBFriendsUsingApp = [Friend("a", 300), Friend("b", 100), Friend("c", null), Friend("d", 300), Friend("e", 200)];
-        myPlayer.FBFriendsUsingApp.Add(new FBUser("f", "f", "", false, null));
+        myPlayer.FBFriendsUsingApp.Add(new FBUser("f", "f", "", false, null, null));
 
         Assert.Equal(["b", "e", "a", "d"], myPlayer.SortedListOfFrendsForLevel(4).Select(f => f.FBID));
     }

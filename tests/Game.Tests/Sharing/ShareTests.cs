@@ -19,6 +19,16 @@ public sealed class ShareTests
         return play;
     }
 
+    [Theory]
+    [InlineData("", "I love this game. Play with me. Download", "Check this super game! You should really try this game.")]
+    [InlineData("  ", "I love this game. Play with me. Download", "Check this super game! You should really try this game.")]
+    [InlineData("https://example.com/s", "I love this game. Play with me. Download=> https://example.com/s", "Check this super game! You should really try this game. Link: https://example.com/s ")]
+    public void A_share_text_names_its_link_only_when_one_is_set(string link, string invitation, string recommendation)
+    {
+        Assert.Equal(invitation, ShareText.With(link));
+        Assert.Equal(recommendation, ShareText.TryThis(link));
+    }
+
     private static string? Notice() => GameObject.FindFirst<ShareNotice>()?.text?.Value;
 
     [Theory]

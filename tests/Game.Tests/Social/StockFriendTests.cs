@@ -44,7 +44,7 @@ public sealed class StockFriendTests : IDisposable
     public void A_random_friend_name_is_one_no_app_friend_uses(int taken)
     {
         var names = DefaultSetting.fbFakeFriendNames;
-        myPlayer.FBFriendsUsingApp = names.Take(taken).Select((n, i) => new FBUser("f" + i, n, "", true, new())).ToList();
+        myPlayer.FBFriendsUsingApp = names.Take(taken).Select((n, i) => new FBUser("f" + i, n, "", true, null, new())).ToList();
 
         var drawn = Enumerable.Range(0, 80).Select(_ => singletoneFacebook.GetRandomFriendName()).ToHashSet();
 
@@ -54,7 +54,7 @@ public sealed class StockFriendTests : IDisposable
     [Fact]
     public void When_every_stock_name_is_taken_any_of_them_comes_back()
     {
-        myPlayer.FBFriendsUsingApp = DefaultSetting.fbFakeFriendNames.Select((n, i) => new FBUser("f" + i, n, "", true, new())).ToList();
+        myPlayer.FBFriendsUsingApp = DefaultSetting.fbFakeFriendNames.Select((n, i) => new FBUser("f" + i, n, "", true, null, new())).ToList();
 
         var drawn = Enumerable.Range(0, 80).Select(_ => singletoneFacebook.GetRandomFriendName()).ToHashSet();
 

@@ -23,7 +23,7 @@ public abstract class AudioChannel : Component
     public AudioSource Source => _source ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
 
     /// <summary>The loaded clips by name.</summary>
-    public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
+    public virtual IReadOnlyDictionary<string, AudioClip> Clips => _clips;
 
     /// <summary>Loads every clip of the channel's folder under its name (names are unique within a folder).</summary>
     public virtual void InitLoad()

@@ -75,6 +75,16 @@ public sealed class singletoneMusicAndSound : Component
     /// <summary>An effect that happens at a place of the board, heard a little towards its side.</summary>
     public void PlaySoundFX(string fxFilename, Vector3 where) => sound.PlaySound(fxFilename, BoardPan.At(where));
 
+    /// <summary>
+    /// On the way to another scene: the music stops, the pieces of the scene left are let go and
+    /// those of the scene to come are built meanwhile.
+    /// </summary>
+    public void ChangeSceneMusic(string nextScene)
+    {
+        StopMusic();
+        music.KeepOnly(SceneMusic.Of(nextScene));
+    }
+
     /// <summary>Stops the music when the scene changes; nothing to do before the audio front exists.</summary>
     public static void StopMusicBeforeSceneChange()
     {

@@ -55,7 +55,7 @@ public static partial class InLevelDialogTemplates
         popup.superBallDesc = desc.Transform.Parent.GameObject;
         for (int i = 0; i < popup.superBallButtons.Length; i++)
             popup.superBallButtons[i] = BuildSuperBallButton(popup, panel, i);
-        popup.highscoreList = DialogKit.Rect("Highscores", panel, new Vector2(460, 40), new Vector2(0, -230)).GameObject.AddComponent<HighscoreInPopup>();
+        popup.highscoreList = DialogKit.Rect("Highscores", panel, new Vector2(460, 56), new Vector2(0, -300)).GameObject.AddComponent<HighscoreInPopup>();
         DialogKit.Button(panel, "Play", "Play", new Vector2(260, 88), new Vector2(0, -190), DialogKit.Leaf, popup.BtnGoToGameScene, IconKind.Play);
         DialogKit.CloseButton(panel, size, popup.BtnHidePlayPopup);
         return root.GameObject;

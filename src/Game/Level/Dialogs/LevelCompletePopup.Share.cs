@@ -40,7 +40,7 @@ public sealed partial class LevelCompletePopup
     private IEnumerator ShareGameToFriend()
     {
         isProcessing = true;
-        mssg = "Check this super game! You should really try this game. Link: " + GameSettings.Current.storePageLink + " ";
+        mssg = ShareText.TryThis(GameSettings.Current.storePageLink);
         try
         {
             yield return Wait.EndOfFrame;

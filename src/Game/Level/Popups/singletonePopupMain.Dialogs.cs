@@ -265,14 +265,14 @@ public partial class singletonePopupMain
     public void ShowFBConnectPopup(string title, string description, int imgType, bool firstLoging)
     {
         HideLoadingPopup();
-        ShowPopup(popupFbConnect, DialogKeys.FBConnect);
+        ShowPopup(popupFbConnect, DialogKeys.FBConnect).GetComponent<FBConnectPopup>()?.OnShow(title, description, imgType, firstLoging);
     }
 
     public void HideFBConnectPopup() => HidePopup(DialogKeys.FBConnect);
 
-    public void ShowFacebookAccountPopup() => ShowPopup(popupFacebookAccount, DialogKeys.FacebookAccount);
+    public void ShowFacebookAccountPopup() => ShowPopup(popupFacebookAccount, DialogKeys.FacebookAccount).GetComponent<FacebookAccountPopup>()?.ShowFacebookAccountPopup();
 
-    public void ShowFacebookAccountPopupNew() => ShowPopup(popupFacebookAccount, DialogKeys.FacebookAccount);
+    public void ShowFacebookAccountPopupNew() => ShowPopup(popupFacebookAccount, DialogKeys.FacebookAccount).GetComponent<FacebookAccountPopup>()?.ShowFacebookAccountPopupNew();
 
     public void HideFacebookAccountPopup() => HidePopup(DialogKeys.FacebookAccount);
 
@@ -289,17 +289,17 @@ public partial class singletonePopupMain
 
     public void HideLoadingPopup() => HidePopup(DialogKeys.Loading);
 
-    public void ShowInviteFriendsPopup() => ShowPopup(popupInviteFriends, DialogKeys.InviteFriends);
+    public void ShowInviteFriendsPopup() => ShowPopup(popupInviteFriends, DialogKeys.InviteFriends).GetComponent<InviteFriendPopup>()?.OnShow();
 
     /// <summary>The invite dialog is only deactivated; the next show builds a fresh one.</summary>
     public void HideInviteFriendsPopup() => HideCreatedPopup(DialogKeys.InviteFriends);
 
     public void ShowSendLivesPopup(bool showAllFriends, bool showOmbrelFriends, bool sendLives, bool isInviteTabActive) =>
-        ShowPopup(popupSendLives, DialogKeys.SendLives);
+        ShowPopup(popupSendLives, DialogKeys.SendLives).GetComponent<SendLivesPopup>()?.OnShow(showAllFriends, showOmbrelFriends, sendLives, isInviteTabActive);
 
     public void HideSendLivesPopup() => HidePopup(DialogKeys.SendLives);
 
-    public void ShowLeaderboardPopup() => ShowPopup(popupLeaderboard, DialogKeys.Leaderboard);
+    public void ShowLeaderboardPopup() => ShowPopup(popupLeaderboard, DialogKeys.Leaderboard).GetComponent<LeaderboardPopup>()?.OnShow();
 
     public void HideLeaderbordPopup() => HidePopup(DialogKeys.Leaderboard);
 

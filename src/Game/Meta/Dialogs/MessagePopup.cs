@@ -124,13 +124,15 @@ public sealed class MessagePopup : Component
         row.count = count;
         string kind = row.kind;
         bool fromFriend = kind is "life" or "ask";
+        // A friend who plays shows as itself; without one, a stock friend stands in.
+        FBUser? friend = fromFriend && row.message is { } sent ? singletoneFacebook.FriendWhoSent(sent.messageSender) : null;
         row.SetTitle(kind switch
         {
             "pack_life" => Language.Get("refill_pack"),
-            _ when fromFriend => singletoneFacebook.GetRandomFriendName(),
+            _ when fromFriend => friend?.FBName ?? singletoneFacebook.GetRandomFriendName(),
             _ => "TARNELLE",
         });
-        row.SetIcon(fromFriend ? singletoneFacebook.GetRandomAvatar() : kind == "gift1" ? packageSprite : lifeSprite);
+        row.SetIcon(fromFriend ? friend?.ProfilePicture ?? singletoneFacebook.GetRandomAvatar() : kind == "gift1" ? packageSprite : lifeSprite);
         row.SetText(kind switch
         {
             DailyLife => Language.Get("msg_ombrellives_desc"),

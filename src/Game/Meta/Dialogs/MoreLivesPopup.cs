@@ -38,8 +38,8 @@ public sealed class MoreLivesPopup : Component
         if (myPlayer.Lives == 0)
         {
             buyGoldsButton?.SetActive(true);
-            // Asking a friend needs the friends of the social layer.
-            askFriendButton?.SetActive(false);
+            // Friends can be asked once the player is signed in, where the scene has the friends dialog.
+            askFriendButton?.SetActive(SocialButtons.CanAskForLives);
             CopyMapTimer();
             bool video = OrbixAdsNew.Instance?.IsServiceReady(adType) ?? false;
             watchVideoRoot?.SetActive(video);
@@ -109,7 +109,7 @@ public sealed class MoreLivesPopup : Component
         singletoneEvent.Instance?.EventAdWatched(AWSEventAdWatched.RefillLife);
     }
 
-    public void AskFriendButtonAction() => SelectMap._instance?.ShowAskForLifePopup();
+    public void AskFriendButtonAction() => SocialButtons.AskForLives();
 
     public void HideMoreLivesPopup()
     {

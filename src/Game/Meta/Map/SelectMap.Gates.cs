@@ -11,7 +11,6 @@ public partial class SelectMap
 {
     public const string NextGatePrefix = "SwitchNext";
     public const string PrevGatePrefix = "SwitchPrev";
-    public const string ShareText = "Check this super game! You should really try this game. Link: ";
 
     /// <summary>The gate to a part: locked until the parts before it are done, else the map opens on that part.</summary>
     public void btnSwitchToNextMapPart(int mapPart)
@@ -104,7 +103,7 @@ public partial class SelectMap
     private IEnumerator ShareRoutine()
     {
         isProcessing = true;
-        mssg = ShareText + DefaultSetting.googlePlayLink + " ";
+        mssg = ShareText.TryThis(DefaultSetting.googlePlayLink);
         yield return Wait.EndOfFrame;
         Application.CopyToClipboard(mssg);
         if (Popups is { popupInfo: not null }) Popups.ShowInfoPopup("Share", "The game's link is on your clipboard: paste it to your friends.", 36);

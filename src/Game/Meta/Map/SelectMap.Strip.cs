@@ -167,8 +167,8 @@ public partial class SelectMap
         {
             playerBox.LocalPosition = BoxPlaceOver(count);
         }
-        // The social layer's picture of the player comes later; until then a stock face.
-        avatar?.ShowPicture(MapLooks.StockFaceSprite(0));
+        // Until the social layer has the player's picture, a stock face.
+        avatar?.ShowPicture(myPlayer.FBProfileImage ?? MapLooks.StockFaceSprite(0));
     }
 
     /// <summary>At start: one part's width, every piece shifted so the part opened lies at 0, scrolled to the box or the level.</summary>

@@ -16,6 +16,8 @@ public sealed class LinkPipe : IDisposable
     // A link is at most 2 KiB; a sender that goes on longer is cut off and the link refused.
     private const int MaxBytes = DeepLinkMonitor.MaxLinkLength * 4 + 2;
 
+    private static readonly TimeSpan ReadPatience = TimeSpan.FromSeconds(2);
+
     private static ConcurrentQueue<string> Arrived = new();
 
     private readonly CancellationTokenSource _stop = new();
@@ -61,25 +63,59 @@ public sealed class LinkPipe : IDisposable
 
     internal static void ResetStatics() => Arrived = new();
 
+    // The next connection's end is open before the current one closes: the pipe stops listening
+    // whenever no end is open, and a start that had already connected would lose its link.
     private static async Task Listen(string name, CancellationToken stop)
     {
-        while (!stop.IsCancellationRequested)
+        NamedPipeServerStream? waiting = null;
+        try
         {
-            try
+            waiting = OpenEnd(name);
+            while (!stop.IsCancellationRequested)
             {
-                await using var server = new NamedPipeServerStream(name, PipeDirection.In, 1, PipeTransmissionMode.Byte, PipeOptions.Asynchronous | PipeOptions.CurrentUserOnly);
-                await server.WaitForConnectionAsync(stop);
-                string? line = await ReadLine(server, stop);
+                await waiting.WaitForConnectionAsync(stop);
+                await using NamedPipeServerStream connected = waiting;
+                waiting = null;
+                waiting = OpenEnd(name);
+                string? line = await ReadFrom(connected, stop);
                 if (line is not null) Arrived.Enqueue(line);
             }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-            catch (IOException e)
-            {
-                Platform.Log.Warning($"Link pipe: {e.Message}");
-            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The game is closing.
+        }
+        catch (IOException e)
+        {
+            Platform.Log.Warning($"Link pipe closed: {e.Message}");
+        }
+        finally
+        {
+            if (waiting is not null) await waiting.DisposeAsync();
+        }
+    }
+
+    private static NamedPipeServerStream OpenEnd(string name) =>
+        new(name, PipeDirection.In, NamedPipeServerStream.MaxAllowedServerInstances, PipeTransmissionMode.Byte, PipeOptions.Asynchronous | PipeOptions.CurrentUserOnly);
+
+    // A sender that connects and then says nothing is given up after a while, so the links behind it still come in.
+    private static async Task<string?> ReadFrom(Stream connection, CancellationToken stop)
+    {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        patience.CancelAfter(ReadPatience);
+        try
+        {
+            return await ReadLine(connection, patience.Token);
+        }
+        catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+        {
+            Platform.Log.Warning("Link pipe: a start connected but sent no link in time");
+            return null;
+        }
+        catch (IOException e)
+        {
+            Platform.Log.Warning($"Link pipe: {e.Message}");
+            return null;
         }
     }
 

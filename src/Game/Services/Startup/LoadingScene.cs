@@ -38,7 +38,7 @@ public sealed class LoadingScene : Component
 
     private IEnumerator StartLoading()
     {
-        singletoneMusicAndSound.Instance.StopMusic();
+        singletoneMusicAndSound.Instance.ChangeSceneMusic(sceneToLoad);
         yield return Wait.Seconds(WaitSeconds);
         DoSceneLoad();
         yield return Wait.Step;

@@ -49,6 +49,7 @@ public sealed class initialLoad : Component
         Platform.Log.Info("launch: the screen's sleep is left to the desktop");
         yield return savePlayerData.Instance.LoadDataPlayer();
         Platform.Log.Info($"profile: {myPlayer.LevelsScores.Count} levels with a best score, {myPlayer.Lives} lives, {myPlayer.Gold} gold");
+        singletoneFacebook.Network?.SignInAtStart();
 
         Server.GetWatingMessages();
         if (InternetConnection())
@@ -59,6 +60,7 @@ public sealed class initialLoad : Component
         singletoneMusicAndSound.Instance.ApplySavedSwitches();
         OrbixAdsNew.Instance?.Init();
         Server.GetVersionTarnel();
+        singletoneMusicAndSound.Instance.ChangeSceneMusic(levelToOpen > 0 ? DefaultSetting.sceneGame : DefaultSetting.scenePlay);
         yield return Wait.Seconds(TitleDelaySeconds);
 
         if (levelToOpen > 0)

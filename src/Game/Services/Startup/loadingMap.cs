@@ -27,7 +27,7 @@ public sealed class loadingMap : Component
 
     private static IEnumerator StartLoading()
     {
-        singletoneMusicAndSound.Instance.StopMusic();
+        singletoneMusicAndSound.Instance.ChangeSceneMusic(DefaultSetting.sceneMap);
         yield return null;
         Engine.Scenes.LoadInBackground(DefaultSetting.sceneMap);
     }

@@ -81,8 +81,14 @@ public sealed class Play : Component
 
     public void PrivatePolicy() => SettingsLink.Open(GameSettings.Current.privacyPolicyLink, "privacy-policy page");
 
-    /// <summary>The sign-in belongs to the social layer, which this game does not have yet.</summary>
-    public void ConnectToFB() => Platform.Log.Info("Signing in to a social account is not part of this game yet.");
+    /// <summary>Signs in to the social network; the log-out button takes the connect button's place.</summary>
+    public void ConnectToFB()
+    {
+        singletoneFacebook.Network?.SignIn();
+        if (singletoneFacebook.Network?.IsSignedIn != true) return;
+        uiFBConnectButton?.SetActive(false);
+        uiFBLogOutButton?.SetActive(true);
+    }
 
     public void LogOutFromFB()
     {
