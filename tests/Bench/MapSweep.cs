@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tarnelle.Engine;
 using Tarnelle.Engine.Desktop.Hosting;
+using Tarnelle.Engine.Services;
 using Tarnelle.Game;
 using Tarnelle.Game.Scenes;
 
@@ -8,7 +9,7 @@ namespace Tarnelle.Bench;
 
 /// <summary>
 /// The real world map of a player 45 levels in (part 2 with its 30 open and locked medallions,
-/// markers, chests, gates and clouds), its strip swept from one end of the part to the other and
+/// markers, chests, gates and clouds) with no dialog over it, its strip swept from one end of the part to the other and
 /// back every four seconds, as a player's drag would, drawn as fast as the machine allows.
 /// </summary>
 internal static class MapSweep
@@ -20,9 +21,13 @@ internal static class MapSweep
         GameScenes.RegisterAll();
         for (int level = 1; level <= 45; level++) myPlayer.LevelsScores[level] = Data.GetLevel(level - 1).scoreStars[1];
         myPlayer.Lives = myPlayer.MaxLives;
+        // Today's prize taken and the run's opening ad behind: the bare map is swept, with no dialog over it.
+        myPlayer.DailyGiftLastDate = DateText.Of(Platform.Clock.Now);
+        SelectMap.firstEnterInMap = true;
         host.Start(SceneMap.Name);
         for (int i = 0; i < 30; i++) host.RunFrame(1f / Application.TargetFrameRate); // uploads and warm-up
 
+        if (ScriptedPlayer.OpenDialogs() is { Count: > 0 } open) throw new InvalidOperationException("the map sweep would measure dialogs too: " + string.Join(", ", open));
         var times = new List<double>();
         var worst = new WorstFrames();
         var total = Stopwatch.StartNew();
