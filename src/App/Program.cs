@@ -45,6 +45,9 @@ Platform.Network = offline ? NetworkReachability.Offline() : NetworkReachability
 // The game's effects take a few tenths of a second to build: they are built while the window opens
 // (each lands in the look cache, where the audio front finds it).
 _ = Task.Run(Tarnelle.Game.SoundLibrary.Prebuild);
+// So are the splash's pictures, and the settings the first scene's services read.
+_ = Task.Run(Tarnelle.Game.Scenes.LoadingScreens.PrebuildLooks);
+_ = Task.Run(() => Tarnelle.Game.GameSettings.Current);
 if (server is not null) Tarnelle.Game.singletoneOmbrelServer.UseAddress(server);
 if (link is not null) Tarnelle.Game.DeepLinkIntake.Receive(link);
 GameScenes.RegisterAll();

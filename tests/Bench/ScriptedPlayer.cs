@@ -51,6 +51,11 @@ internal sealed class ScriptedPlayer(Action<Vector2> tap)
         bool result = popups != null && (popups.IsPopupOpened("LevelComplete") || popups.IsPopupOpened("LevelFail"));
         if (result && _stage < Stage.Result) Enter(Stage.Result, popups!.IsPopupOpened("LevelComplete") ? "complete dialog" : "fail dialog");
         bool offer = popups != null && popups.IsPopupOpened("LevelContinue");
+        if (popups != null && popups.IsPopupOpened(DialogKeys.LevelTutorialPointer))
+        {
+            FollowLesson();
+            return;
+        }
 
         switch (_stage)
         {
@@ -88,6 +93,14 @@ internal sealed class ScriptedPlayer(Action<Vector2> tap)
                 if (inStage > ResultSeconds) Enter(Stage.Done, "done");
                 break;
         }
+    }
+
+    // A first play's lesson holds the shooter until its overlay is tapped where the hand points.
+    private void FollowLesson()
+    {
+        if (_framesSinceShot < FramesBetweenShots || !TapButton(InLevelDialogTemplates.TutorialPointer)) return;
+        _framesSinceShot = 0;
+        if (!Story.Contains("lesson")) Story.Add("lesson");
     }
 
     private void Enter(Stage stage, string what)

@@ -49,7 +49,52 @@ internal sealed class FakeDesktop : IDisposable
         return true;
     }
 
+    /// <summary>Gives the keyboard focus to the top-level window with this title.</summary>
+    public void Focus(string title)
+    {
+        XSetInputFocus(_display, TopLevel(title), RevertToParent, CurrentTime);
+        XFlush(_display);
+    }
+
+    /// <summary>Minimises the window as a window manager does: marks it iconic and takes it off the screen.</summary>
+    public void Minimise(string title)
+    {
+        nuint window = TopLevel(title);
+        nuint wmState = XInternAtom(_display, "WM_STATE", false);
+        long[] iconicNoIcon = [IconicState, 0];
+        XChangeProperty(_display, window, wmState, wmState, 32, PropModeReplace, iconicNoIcon, iconicNoIcon.Length);
+        XUnmapWindow(_display, window);
+        XFlush(_display);
+    }
+
+    private nuint TopLevel(string title)
+    {
+        nuint root = XDefaultRootWindow(_display);
+        XQueryTree(_display, root, out _, out _, out IntPtr children, out uint count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var window = (nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(_display, window, out IntPtr name) == 0 || name == IntPtr.Zero) continue;
+                string? found = Marshal.PtrToStringUTF8(name);
+                XFree(name);
+                if (found == title) return window;
+            }
+        }
+        finally
+        {
+            if (children != IntPtr.Zero) XFree(children);
+        }
+        throw new InvalidOperationException($"no window called {title} is on the screen");
+    }
+
     public void Dispose() => XCloseDisplay(_display);
+
+    private const int RevertToParent = 2;
+    private const nuint CurrentTime = 0;
+    private const long IconicState = 3;
+    private const int PropModeReplace = 0;
 
     private const int ZPixmap = 2;
 
@@ -73,6 +118,27 @@ internal sealed class FakeDesktop : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFetchName(IntPtr display, nuint window, out IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetInputFocus(IntPtr display, nuint window, int revertTo, nuint time);
+
+    [DllImport("libX11.so.6")]
+    private static extern nuint XInternAtom(IntPtr display, string name, bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XChangeProperty(IntPtr display, nuint window, nuint property, nuint type, int format, int mode, long[] data, int elements);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XUnmapWindow(IntPtr display, nuint window);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);

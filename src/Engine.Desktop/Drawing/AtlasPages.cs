@@ -46,13 +46,13 @@ internal sealed class AtlasPages : IDisposable
         {
             // same size: the new pixels go where the old ones were
             region = old;
-            UploadFramed(Page(old.Page), (int)MathF.Round(old.U0 * PageSize), (int)MathF.Round(old.V0 * PageSize), texture.Image);
+            UploadFramed(Page(old.Page), (int)MathF.Round(old.U0 * PageSize), (int)MathF.Round(old.V0 * PageSize), texture);
         }
         else
         {
             var slot = _packer.Add(width, height);
             var page = Page(slot.Page);
-            UploadFramed(page, slot.X, slot.Y, texture.Image);
+            UploadFramed(page, slot.X, slot.Y, texture);
             region = new AtlasRegion(page.Id, slot.Page, slot.X / (float)PageSize, slot.Y / (float)PageSize,
                 (slot.X + width) / (float)PageSize, (slot.Y + height) / (float)PageSize, width, height);
         }
@@ -62,21 +62,16 @@ internal sealed class AtlasPages : IDisposable
         return region;
     }
 
-    /// <summary>
-    /// A picture and the gutter round it that is its own: the gutter gets the picture's edge colours
-    /// at no alpha, so smooth sampling at the edge never reads another picture or unwritten page.
-    /// </summary>
-    private void UploadFramed(Texture2D page, int x, int y, Image image)
+    /// <summary>A picture and the gutter round it that is its own (see <see cref="AtlasGutter"/>).</summary>
+    private void UploadFramed(Texture2D page, int x, int y, Texture texture)
     {
-        int pad = _packer.Padding, w = image.Width + 2 * pad, h = image.Height + 2 * pad;
+        int pad = _packer.Padding, w = texture.Width + 2 * pad, h = texture.Height + 2 * pad;
         // one working buffer for every upload, so setting up a scene leaves no copies behind
         byte[] rented = ArrayPool<byte>.Shared.Rent(w * h * 4);
         try
         {
             var framed = rented.AsSpan(0, w * h * 4);
-            framed.Clear();
-            image.CopyPixelsTo(framed[(((pad * w) + pad) * 4)..], w * 4);
-            AlphaBleed.ApplyInPlace(framed, w, h, passes: pad);
+            AtlasGutter.Frame(texture.Image, pad, texture.TileEdges, framed);
             Upload(page, x - pad, y - pad, w, h, framed);
         }
         finally

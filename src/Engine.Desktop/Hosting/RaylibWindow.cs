@@ -39,7 +39,10 @@ public sealed class RaylibWindow : IWindow, IInputSource, IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no multisampling: pictures are anti-aliased when painted, and software GL pays 4x for it
-        var flags = ConfigFlags.ResizableWindow;
+        // Always run: otherwise the library's event poll blocks while the window is minimised, the
+        // game stops in the middle of a frame and never hears that it went to the background (no
+        // pause, no save) until it is shown again. The frame loop slows itself down instead.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);

@@ -29,6 +29,13 @@ public sealed class Texture
     /// <summary>Texture coordinates outside 0..1 repeat instead of clamping (scrolling textures).</summary>
     public bool WrapRepeat { get; set; }
 
+    /// <summary>
+    /// One tile of a larger picture, laid edge to edge with the others: smooth sampling past its
+    /// edge reads its own edge pixels as opaque as they are, so tiles meet without a see-through
+    /// line even at a fraction of a pixel. Other pictures fade out at their edge.
+    /// </summary>
+    public bool TileEdges { get; set; }
+
     /// <summary>Nearest-pixel sampling instead of smooth.</summary>
     public bool PointFilter { get; set; }
 

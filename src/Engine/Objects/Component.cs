@@ -36,6 +36,9 @@ public abstract class Component : EngineObject
 
     internal bool Started { get; set; }
 
+    /// <summary>The hooks this component's type fills in; the loop calls no other.</summary>
+    internal HookSet Hooks { get; private set; }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
@@ -67,7 +70,11 @@ public abstract class Component : EngineObject
     /// <summary>Lets engine components prepare themselves before the created hook (a UI rectangle, for instance).</summary>
     internal virtual void OnAttached() { }
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        Hooks = World.OverriddenHooks(GetType());
+    }
 
     internal void Initialise()
     {
@@ -83,6 +90,7 @@ public abstract class Component : EngineObject
         bool now = IsActiveAndEnabled;
         if (now == _enabledNotified) return;
         _enabledNotified = now;
+        if (now && !Started) World.StartMayBeDue();
         if (now) World.Guard(this, "enabled", static c => c.OnEnabled());
         else World.Guard(this, "disabled", static c => c.OnDisabled());
     }

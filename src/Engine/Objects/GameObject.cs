@@ -6,6 +6,9 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private string _name;
     private bool _activeSelf = true;
+    // Kept up to date whenever an activity or a parent changes (RefreshSubtree), rather than walked
+    // up to the root on every ask: hooks, drawing and the layout ask it of thousands of objects a frame.
+    private bool _activeInHierarchy = true;
 
     public GameObject(string name)
     {
@@ -23,7 +26,7 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !DestroyedFlag && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy && !DestroyedFlag;
 
     /// <summary>Free-form tag for game code (the engine never reads it).</summary>
     public string Tag { get; set; } = "";
@@ -45,6 +48,21 @@ public sealed class GameObject : EngineObject
     /// <summary>Re-evaluates enabled state below a transform after its activity may have changed.</summary>
     internal static void RefreshSubtree(Transform root)
     {
+        // every object below knows its activity before any enabled or disabled hook can ask
+        RefreshActivity(root);
+        RefreshEnabledStates(root);
+    }
+
+    private static void RefreshActivity(Transform root)
+    {
+        GameObject obj = root.GameObject;
+        Transform? parent = root.Parent;
+        obj._activeInHierarchy = obj._activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        for (int i = 0; i < root.ChildCount; i++) RefreshActivity(root.GetChild(i));
+    }
+
+    private static void RefreshEnabledStates(Transform root)
+    {
         GameObject obj = root.GameObject;
         bool active = obj.ActiveInHierarchy;
         foreach (Component c in obj._components.ToArray())
@@ -52,7 +70,7 @@ public sealed class GameObject : EngineObject
             if (!active) Routines.StopAllOwnedBy(c);
             c.RefreshEnabledState();
         }
-        for (int i = 0; i < root.ChildCount; i++) RefreshSubtree(root.GetChild(i));
+        for (int i = 0; i < root.ChildCount; i++) RefreshEnabledStates(root.GetChild(i));
     }
 
     public T AddComponent<T>() where T : Component, new()

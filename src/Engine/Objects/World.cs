@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Tarnelle.Engine.Services;
 
 namespace Tarnelle.Engine;
@@ -6,6 +8,10 @@ namespace Tarnelle.Engine;
 internal enum LoopPhase { Input = 1, Steps, FrameHooks, Routines, Tweens, Draw, EndOfFrame, Cleanup, Idle }
 
 internal enum Hook { Frame, Step, FocusChanged }
+
+/// <summary>The hooks a component type overrides.</summary>
+[Flags]
+internal enum HookSet { None = 0, Frame = 1, Step = 2, FocusChanged = 4 }
 
 /// <summary>
 /// The live objects of the running game, in creation order, with the bookkeeping of hooks that
@@ -18,6 +24,12 @@ internal static class World
     private static readonly List<(EngineObject Target, double Due)> s_delayed = new();
     private static long s_nextObjectOrder;
     private static bool s_needsCompaction;
+    // Set when a waiting component may start: one was queued, or one became active and enabled.
+    // Scenes hold thousands of components that wait under inactive objects; they are not asked every frame.
+    private static bool s_startsMayBeDue;
+    // Components whose type leaves a hook empty are passed over for it rather than called; what a
+    // type fills in depends on the type alone, so the table is kept for the whole process.
+    private static readonly ConcurrentDictionary<Type, HookSet> s_overrides = new();
 
     internal static LoopPhase Phase { get; set; } = LoopPhase.Idle;
 
@@ -31,6 +43,7 @@ internal static class World
         s_delayed.Clear();
         s_nextObjectOrder = 0;
         s_needsCompaction = false;
+        s_startsMayBeDue = false;
         Phase = LoopPhase.Idle;
     }
 
@@ -40,14 +53,30 @@ internal static class World
         return s_nextObjectOrder++;
     }
 
-    internal static void QueueStart(Component component) => s_pendingStart.Add(component);
+    internal static void QueueStart(Component component)
+    {
+        s_pendingStart.Add(component);
+        s_startsMayBeDue = true;
+    }
+
+    internal static void StartMayBeDue() => s_startsMayBeDue = true;
+
+    internal static HookSet OverriddenHooks(Type type) => s_overrides.GetOrAdd(type, static t =>
+    {
+        const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        bool Overrides(string name, Type[] parameters) => t.GetMethod(name, instance, parameters)?.DeclaringType != typeof(Component);
+        return (Overrides(nameof(Component.OnFrame), Type.EmptyTypes) ? HookSet.Frame : HookSet.None)
+            | (Overrides(nameof(Component.OnStep), Type.EmptyTypes) ? HookSet.Step : HookSet.None)
+            | (Overrides(nameof(Component.OnFocusChanged), [typeof(bool)]) ? HookSet.FocusChanged : HookSet.None);
+    });
 
     internal static void MarkForCompaction() => s_needsCompaction = true;
 
     /// <summary>Runs the started hook of every waiting component whose object is active now.</summary>
     internal static void FlushStarts()
     {
-        if (s_pendingStart.Count == 0) return;
+        if (!s_startsMayBeDue) return;
+        s_startsMayBeDue = false;
         for (int i = 0; i < s_pendingStart.Count; i++)
         {
             Component c = s_pendingStart[i];
@@ -63,6 +92,7 @@ internal static class World
     /// <summary>Runs one hook on every started, active and enabled component, objects in creation order.</summary>
     internal static void Dispatch(Hook hook, bool focused = false)
     {
+        HookSet wanted = hook switch { Hook.Frame => HookSet.Frame, Hook.Step => HookSet.Step, _ => HookSet.FocusChanged };
         int objectCount = s_objects.Count;
         for (int i = 0; i < objectCount; i++)
         {
@@ -73,7 +103,7 @@ internal static class World
             for (int j = 0; j < count && j < components.Count; j++)
             {
                 Component c = components[j];
-                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                if ((c.Hooks & wanted) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
                 switch (hook)
                 {
                     case Hook.Frame: Guard(c, "frame", static comp => comp.OnFrame()); break;

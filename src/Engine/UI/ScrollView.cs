@@ -65,10 +65,13 @@ public sealed class ScrollView : Component
         if (Content is null) return;
         if (Input.TouchCount > 0) FollowPointer(Input.GetTouch(0));
         if (Input.MouseWheel != 0f && IsOver(Input.PointerPosition)) ScrollBy(-Input.MouseWheel * StepUnits);
-        if (_tracking || !IsOver(RectTransform.ScreenRect.Center)) return;
+        if (_tracking) return;
         Key back = Horizontal ? Key.Left : Key.Down, forward = Horizontal ? Key.Right : Key.Up;
-        if (Input.GetKeyDown(back)) ScrollBy(-StepUnits);
-        if (Input.GetKeyDown(forward)) ScrollBy(StepUnits);
+        bool backward = Input.GetKeyDown(back), onward = Input.GetKeyDown(forward);
+        // what covers the view is only asked when a key asks to scroll: it lays out every widget
+        if ((!backward && !onward) || !IsOver(RectTransform.ScreenRect.Center)) return;
+        if (backward) ScrollBy(-StepUnits);
+        if (onward) ScrollBy(StepUnits);
     }
 
     protected internal override void OnDisabled() => _tracking = IsDragging = false;

@@ -60,11 +60,16 @@ public sealed record GameSettings
     public ServiceSettings services { get; init; } = new();
 
     private static GameSettings? current;
+    private static readonly object ReadGate = new();
 
-    /// <summary>The settings of this run, read on first use.</summary>
+    /// <summary>The settings of this run, read on first use (once, whichever thread asks first).</summary>
     public static GameSettings Current
     {
-        get => current ??= Load(Resources.FindFile(Resource));
+        get
+        {
+            if (current is { } read) return read;
+            lock (ReadGate) return current ??= Load(Resources.FindFile(Resource));
+        }
         internal set => current = value;
     }
 

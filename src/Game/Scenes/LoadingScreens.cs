@@ -16,6 +16,13 @@ public static class LoadingScreens
     private const float RingRadius = 0.95f;
     private const float RingBallDiameter = 0.5f;
 
+    /// <summary>
+    /// Paints the splash's pictures (the backdrop and the ring's balls) into the look cache, side by
+    /// side; the start does this on workers while the window opens, so the first scene only fetches them.
+    /// </summary>
+    public static void PrebuildLooks() =>
+        Parallel.Invoke([() => TitleScene.BackdropLook(), .. TitleScene.BallColors.Select(c => (Action)(() => BallLooks.Whole(c)))]);
+
     public static void BuildStart()
     {
         BuildLook(withName: true);

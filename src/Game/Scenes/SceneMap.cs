@@ -280,7 +280,7 @@ public static partial class SceneMap
             RectTransform piece = Rect("Tile" + tile, art, new Vector2(MapLooks.TileWidth, MapLooks.TileHeight), new Vector2(tile * MapLooks.TileWidth, 0));
             piece.AnchorMin = piece.AnchorMax = piece.Pivot = Vector2.Zero;
             var image = piece.GameObject.AddComponent<Tarnelle.Engine.UI.Image>();
-            image.Sprite = LookTextures.SpriteOf(MapLooks.PartTile(part, tile), name: $"map.part{part}.{tile}");
+            image.Sprite = LookTextures.TileOf(MapLooks.PartTile(part, tile), $"map.part{part}.{tile}");
             image.RaycastTarget = false;
         }
         return art.GameObject;

@@ -52,10 +52,12 @@ public static class TitleScene
         camera.Transform.Position = new Vector3(0, 0, -10);
 
         var backdrop = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
-        backdrop.Sprite = LookTextures.SpriteOf(PanelLooks.Backdrop(384, 216, Colors.Hex("#3B1F7A"), Colors.Hex("#0E2A5C")), 21.6f);
+        backdrop.Sprite = LookTextures.SpriteOf(BackdropLook(), 21.6f);
         backdrop.Transform.Position = new Vector3(0, 0, 20);
         backdrop.GameObject.AddComponent<CoverView>();
     }
+
+    public static Engine.Image BackdropLook() => PanelLooks.Backdrop(384, 216, Colors.Hex("#3B1F7A"), Colors.Hex("#0E2A5C"));
 
     private static void BuildScenery()
     {

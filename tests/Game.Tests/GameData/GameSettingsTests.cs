@@ -25,6 +25,17 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void TheStartAndTheFirstSceneAskingAtOnceReadTheSettingsOnce()
+    {
+        // The start reads the settings on a worker while the first scene's services ask for them.
+        GameSettings.ResetStatics();
+        var read = new GameSettings[8];
+        Parallel.For(0, read.Length, i => read[i] = GameSettings.Current);
+        Assert.All(read, settings => Assert.Same(read[0], settings));
+        GameSettings.ResetStatics();
+    }
+
+    [Fact]
     public void GivenEntriesAreReadAndTheRestStayUnconfigured()
     {
         var settings = GameSettings.Parse("""

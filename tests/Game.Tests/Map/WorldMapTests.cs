@@ -35,6 +35,23 @@ public sealed class WorldMapTests
     }
 
     [Fact]
+    public void ScrolledToAFractionOfAPixelTheLandscapeTilesMeetEdgeToEdgeAndRepeatTheirOwnEdges()
+    {
+        using var map = new MapPlay();
+        // one step of the arrow keys, as the strip moves under the play dialog of a new player
+        GameObject.FindFirst<ScrollView>()!.ScrollBy(200f);
+        map.Host.RunFrames(1);
+
+        UiImageItem[] tiles = map.Host.LastDrawList!.Ui.OfType<UiImageItem>()
+            .Where(i => i.Texture?.Name.StartsWith("map.part1.", StringComparison.Ordinal) == true).OrderBy(i => i.ScreenRect.X).ToArray();
+        Assert.True(tiles.Length >= 2, $"{tiles.Length} landscape tiles in view");
+        // 200 units at 0.9375 pixels a unit: the tiles' shared edge falls half-way across a pixel
+        Assert.Equal(0.5f, tiles[1].ScreenRect.X % 1f, 3);
+        Assert.Equal(tiles[0].ScreenRect.XMax, tiles[1].ScreenRect.X, 3);
+        Assert.All(tiles, t => Assert.True(t.Texture!.TileEdges, $"{t.Texture} fades out at its edge"));
+    }
+
+    [Fact]
     public void ANewPlayerSeesOnlyTheFirstLevelOpenWithItsPlayDialogAndTheBoxAboveIt()
     {
         using var map = new MapPlay();

@@ -54,6 +54,9 @@ public class StaticsResetTests
         "Tarnelle.Game.Looks.SoundLooks.Sounds",
         "Tarnelle.Game.Looks.SoundLooks.VoiceNames",
 
+        // Which hooks each component type fills in: read from the type alone.
+        "Tarnelle.Engine.World.s_overrides",
+
         // Built pictures and sounds, kept by the parameters that made them and nothing else; building
         // them again for every test would take minutes.
         "Tarnelle.Game.Looks.LookCache.Entries",
