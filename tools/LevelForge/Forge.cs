@@ -1,3 +1,4 @@
+using Tarnelle.Game;
 using Tarnelle.LevelForge.Layouts;
 using Tarnelle.LevelForge.Levels;
 using Tarnelle.LevelForge.Preview;
@@ -10,6 +11,20 @@ public static class Forge
     public static void WriteLevels(string motionPathFolder, string? previewFolder = null)
     {
         var layouts = LayoutCatalog.BuildAll();
+        var levels = PlanLevels(layouts);
+        Directory.CreateDirectory(motionPathFolder);
+        Parallel.For(1, LevelRules.LevelCount + 1, level =>
+            File.WriteAllText(Path.Combine(motionPathFolder, $"Level{level}.json"), LevelAssetWriter.Write(levels[level])));
+
+        if (previewFolder is null) return;
+        Directory.CreateDirectory(previewFolder);
+        Parallel.ForEach(layouts, l => LayoutPainter.Paint(l, Path.Combine(previewFolder, $"layout{l.PathNumber:D2}.png")));
+        LayoutPainter.PaintSheet(layouts, Path.Combine(previewFolder, "all.png"));
+    }
+
+    /// <summary>Every level's content, by level number (index 0 unused).</summary>
+    internal static LevelAsset[] PlanLevels(IReadOnlyList<BuiltLayout> layouts)
+    {
         var byNumber = layouts.ToDictionary(l => l.PathNumber);
         var chosen = LayoutAssignment.Assign(layouts);
 
@@ -19,17 +34,10 @@ public static class Forge
             .Take(LevelRules.TunnelMouthLevels - LevelRules.FixedCrossings.Values.Count(v => v is [0f, 0.8f]))
             .Select((n, i) => (n, i)).ToDictionary(e => e.n, e => e.i);
 
-        Directory.CreateDirectory(motionPathFolder);
+        var levels = new LevelAsset[LevelRules.LevelCount + 1];
         Parallel.For(1, LevelRules.LevelCount + 1, level =>
-        {
-            var asset = LevelPlanner.Plan(level, byNumber[chosen[level]], mouths.GetValueOrDefault(level, -1));
-            File.WriteAllText(Path.Combine(motionPathFolder, $"Level{level}.json"), LevelAssetWriter.Write(asset));
-        });
-
-        if (previewFolder is null) return;
-        Directory.CreateDirectory(previewFolder);
-        Parallel.ForEach(layouts, l => LayoutPainter.Paint(l, Path.Combine(previewFolder, $"layout{l.PathNumber:D2}.png")));
-        LayoutPainter.PaintSheet(layouts, Path.Combine(previewFolder, "all.png"));
+            levels[level] = LevelPlanner.Plan(level, byNumber[chosen[level]], mouths.GetValueOrDefault(level, -1)));
+        return levels;
     }
 
     /// <summary>The repository's assets/motionpath folder.</summary>

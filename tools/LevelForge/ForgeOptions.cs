@@ -8,14 +8,16 @@ namespace Tarnelle.LevelForge;
 /// </summary>
 /// <param name="Play">Play the shipped levels with the automatic player instead of writing them.</param>
 /// <param name="Workers">Processes the automatic player runs on; by default one fewer than the machine has cores.</param>
+/// <param name="FitEase">A runs table of the automatic player to measure the layouts' ease from, instead of writing levels.</param>
 public sealed record ForgeOptions(string? Output, bool WantsPreview, string? Preview,
-    bool Play = false, int From = 1, int To = 500, int Seeds = 3, string? Report = null, int? Workers = null)
+    bool Play = false, int From = 1, int To = 500, int Seeds = 3, string? Report = null, int? Workers = null, string? FitEase = null)
 {
     public const string Usage =
         "usage: LevelForge [--out DIR] [--preview [DIR]]   (pictures go to out/preview by default)\n" +
-        "       LevelForge --play [--levels FROM-TO] [--seeds N] [--workers N] [--report DIR]   (the report goes to out/autoplay by default)";
+        "       LevelForge --play [--levels FROM-TO] [--seeds N] [--workers N] [--report DIR]   (the report goes to out/autoplay by default)\n" +
+        "       LevelForge --fit-ease RUNS.tsv   (prints each layout's ease, measured from a --play run of the levels the forge writes)";
 
-    private static readonly string[] WithValue = ["--out", "--levels", "--seeds", "--workers", "--report"];
+    private static readonly string[] WithValue = ["--out", "--levels", "--seeds", "--workers", "--report", "--fit-ease"];
     private static readonly string[] Known = [.. WithValue, "--preview", "--play"];
 
     public static ForgeOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,7 +40,9 @@ public sealed record ForgeOptions(string? Output, bool WantsPreview, string? Pre
         }
 
         var options = new ForgeOptions(values.GetValueOrDefault("--out"), values.ContainsKey("--preview"), values.GetValueOrDefault("--preview"),
-            values.ContainsKey("--play"), Report: values.GetValueOrDefault("--report"));
+            values.ContainsKey("--play"), Report: values.GetValueOrDefault("--report"), FitEase: values.GetValueOrDefault("--fit-ease"));
+        if (options.FitEase is not null && values.Count > 1)
+            return Fail("--fit-ease goes alone", out error);
         bool playing = options.Play;
         if (!playing && (values.ContainsKey("--levels") || values.ContainsKey("--seeds") || values.ContainsKey("--workers") || values.ContainsKey("--report")))
             return Fail("--levels, --seeds, --workers and --report go with --play", out error);

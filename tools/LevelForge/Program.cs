@@ -2,7 +2,7 @@ using System.Globalization;
 using Tarnelle.LevelForge;
 using Tarnelle.LevelForge.Play;
 
-// dotnet run --project tools/LevelForge -- [--out DIR] [--preview [DIR]] | --play [--levels FROM-TO] [--seeds N] [--report DIR]
+// dotnet run --project tools/LevelForge -- [--out DIR] [--preview [DIR]] | --play [--levels FROM-TO] [--seeds N] [--report DIR] | --fit-ease RUNS.tsv
 if (args is [PlayRun.WorkerOption, ..] && args.Length == 6)
 {
     int[] n = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
@@ -16,6 +16,7 @@ if (options is null)
     return 2;
 }
 if (options.Play) return PlayReport.Run(options);
+if (options.FitEase is not null) return Tarnelle.LevelForge.Levels.EaseFit.Run(options.FitEase);
 string output = options.Output ?? Forge.DefaultOutput();
 string? preview = options.WantsPreview ? options.Preview ?? Forge.DefaultPreview() : null;
 Forge.WriteLevels(output, preview);

@@ -44,12 +44,22 @@ public class ForgeOptionsTests
     [InlineData("--workers 2", "go with --play")]
     [InlineData("--play --workers 0", "--workers wants a number")]
     [InlineData("--play --preview", "--play writes no levels")]
+    [InlineData("--fit-ease out/autoplay/runs.tsv --play", "--fit-ease goes alone")]
+    [InlineData("--fit-ease", "--fit-ease needs a value")]
     [InlineData("--outfolder x", "unknown option --outfolder")]
     [InlineData("levels", "unknown option levels")]
     public void RefusedCommandLinesSayWhy(string line, string message)
     {
         Assert.Null(ForgeOptions.Parse(Split(line), out var error));
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void TheEaseFitTakesARunsTable()
+    {
+        var options = ForgeOptions.Parse(Split("--fit-ease out/autoplay/runs.tsv"), out var error);
+        Assert.Null(error);
+        Assert.Equal(new ForgeOptions(null, false, null, FitEase: "out/autoplay/runs.tsv"), options);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -60,6 +60,25 @@ public class LevelPacingTests
             .Select(l => $"level {l.levelNumber}: {l.fields.numberOfBallsInCurrentLevel} balls in {l.typeOfballsInCurentLevel.Count} colours").ToList();
         Assert.True(faults.Count == 0, string.Join(", ", faults));
     }
+
+    [Fact]
+    public void ChainsRollInWithinTheLongestRollInUnlessThePassMarkNeedsMore()
+    {
+        // A plain player ends a level about when its last ball has rolled in; a level of many slow balls ran past five minutes.
+        var faults = ShippedLevelSet.Levels.Values
+            .Where(l => !LevelRules.IsLongChain(l.levelNumber, l.motionPaths.Count))
+            .Where(l => LevelRules.RollInSeconds(l.fields.numberOfBallsInCurrentLevel, l.fields.speedOfBallInPath) > LevelRules.LongestRollIn)
+            .Where(l => l.fields.numberOfBallsInCurrentLevel > LevelRules.BallsForPassMark(l.levelNumber, l.motionPaths.Count))
+            .Select(l => $"level {l.levelNumber}: {l.fields.numberOfBallsInCurrentLevel} balls at speed {l.fields.speedOfBallInPath} roll in for " +
+                $"{LevelRules.RollInSeconds(l.fields.numberOfBallsInCurrentLevel, l.fields.speedOfBallInPath):F0} s").ToList();
+        Assert.True(faults.Count == 0, string.Join(", ", faults));
+    }
+
+    [Theory]
+    [InlineData(100, 10, 128f)]
+    [InlineData(250, 16, 200f)]
+    public void RollInSecondsCountTheWholeChainAtItsSpeed(int balls, int speed, float seconds) =>
+        Assert.Equal(seconds, LevelRules.RollInSeconds(balls, speed), 2);
 }
 
 /// <summary>The grace of some levels played through the real level scene, set against the forge's model of it.</summary>

@@ -217,6 +217,28 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void GoldenLevelsBringOnlyTheKindsTheirShooterOffers()
+    {
+        // On a level with gold balls the shooter offers white and the level's first colour only; any other colour would never clear.
+        var golden = Levels.Values.Where(l => l.goldBallsInLevel.Count > 0 && !LevelRules.HasLesson(l.levelNumber)).ToList();
+        Assert.NotEmpty(golden);
+        Assert.All(golden, l => Assert.Equal(2, l.typeOfballsInCurentLevel.Count));
+        Assert.All(golden, l => Assert.Contains(l.typeOfballsInCurentLevel, b => b.ballName == "white"));
+    }
+
+    [Fact]
+    public void TightLayoutsServeOnlyAFewLevels()
+    {
+        var uses = Levels.Values.GroupBy(l => l.fields.pathNumber).ToDictionary(g => g.Key, g => g.Count());
+        var tight = uses.Where(u => Levels.Values.First(l => l.fields.pathNumber == u.Key).motionPaths.Count == 1
+            && LevelDifficulty.LayoutEase[u.Key] < LevelDifficulty.TightLayout).ToList();
+        Assert.NotEmpty(tight);
+        Assert.All(tight, u => Assert.InRange(u.Value, 1, LayoutAssignment.TightLayoutUses));
+        Assert.All(Levels.Values.Where(l => tight.Any(u => u.Key == l.fields.pathNumber)),
+            l => Assert.True(LevelRules.IsHardOrBoss(l.levelNumber), $"level {l.levelNumber} is neither hard nor a boss level"));
+    }
+
+    [Fact]
     public void DifficultyRisesOverTheLevels()
     {
         double Mean(int from, int to, Func<LoadedLevel, double> value) =>

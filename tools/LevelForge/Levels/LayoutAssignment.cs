@@ -20,7 +20,7 @@ public static class LayoutAssignment
         {
             float desired = Desired(level, layouts.Count);
             var best = layouts.Where(l => Fits(level, l) && (l.PathCount < 3 || usage[l.PathNumber] < ThreePathUses)
-                    && usage[l.PathNumber] < MostUses && l.PathNumber != chosen[level - 1])
+                    && usage[l.PathNumber] < UsesOf(l) && l.PathNumber != chosen[level - 1])
                 .OrderBy(l => Math.Abs(l.PathNumber - desired) + 6f * usage[l.PathNumber] + (l.PathNumber > desired + 8 ? 100 : 0))
                 .ThenBy(l => l.PathNumber)
                 .First();
@@ -46,6 +46,15 @@ public static class LayoutAssignment
     /// <summary>No layout serves more levels than this.</summary>
     public const int MostUses = 15;
 
+    /// <summary>Levels a tight one-path layout serves, hard or boss ones only: even with its fewest colours few players win it, so it is met only now and then.</summary>
+    public const int TightLayoutUses = 2;
+
+    private static int UsesOf(BuiltLayout layout) => IsTight(layout) ? TightLayoutUses : MostUses;
+
+    /// <summary>A one-path layout much harder than the others, with the fewest colours still.</summary>
+    public static bool IsTight(BuiltLayout layout) =>
+        layout.PathCount == 1 && LevelDifficulty.LayoutEase[layout.PathNumber] < LevelDifficulty.TightLayout;
+
     /// <summary>Levels over which the opening layouts come in two levels apart, so the first levels show many.</summary>
     public const int OpeningLevels = 30;
 
@@ -60,6 +69,8 @@ public static class LayoutAssignment
     public static bool Fits(int level, BuiltLayout layout)
     {
         if (layout.UsesTopBand && !LevelRules.MayUseTopBand(level)) return false;
+        // A tight layout is the hard or boss level's challenge.
+        if (IsTight(layout) && !LevelRules.IsHardOrBoss(level)) return false;
         if (layout.CrossesItself && (!LevelRules.HasCrossings(level) || LevelRules.FixedCrossings.ContainsKey(level))) return false;
         if (level == 172 && layout.SecondShooter is null) return false;
         if (LevelRules.FixedCrossings.TryGetValue(level, out var fixedStretches) && layout.CurveLengths[0] < fixedStretches.Max() + 3f) return false;

@@ -24,12 +24,12 @@ internal static class LevelPlanner
         bool hard = DefaultSetting.hardLevel.Contains(level), boss = DefaultSetting.numbersOfBossLevls.Contains(level);
 
         int paths = layout.PathCount;
-        var colours = Colours(level, word, layout, random);
         int balls = (int)MathF.Round((40 + 200 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
-        balls = Math.Max(balls, Math.Max(28, LevelRules.ScriptedOpening(level) + 12));
-        // Enough balls for the pass mark of the level table, at a modest score per ball.
-        balls = Math.Max(balls, LevelRules.BallsForPassMark(level, paths));
-        if (level == 6) balls = Math.Max(balls, 48);
+        // Enough balls for the opening and for the pass mark of the level table, at a modest score per ball.
+        int fewestBalls = Math.Max(Math.Max(28, LevelRules.ScriptedOpening(level) + 12), LevelRules.BallsForPassMark(level, paths));
+        if (level == 6) fewestBalls = Math.Max(fewestBalls, 48);
+        balls = Math.Max(balls, fewestBalls);
+        var colours = Colours(level, word, layout, random);
         int speed = 10 + (int)MathF.Round(6 * t + 2 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
         float slowShare = MathF.Round(0.6f + 0.15f * t, 2);
@@ -38,6 +38,16 @@ internal static class LevelPlanner
         while (speed > LevelRules.SlowestSpeed
                && GraceModel.Seconds(layout.PointCounts, speed, rollIn, slowShare, balls) < LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
             speed--;
+        // A plain player ends a level about when its last ball has rolled in: a level of many balls rolls faster, as far as its grace allows.
+        // A chain of hundreds of balls on one path is cleared at the pace it rolls in, with a colour fewer, and is left as it is.
+        // (The grace is reckoned with the balls planned so far; fewer balls leave it as it is once the opening roll is in.)
+        if (!LevelRules.IsLongChain(level, paths))
+            while (LevelRules.RollInSeconds(balls, speed) > LevelRules.LongestRollIn
+                   && GraceModel.Seconds(layout.PointCounts, speed + 1, rollIn, slowShare, balls) >= LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
+                speed++;
+        // Where the grace holds the speed back, the level brings fewer balls, as far as its pass mark allows.
+        if (!LevelRules.IsLongChain(level, paths))
+            balls = Math.Max(fewestBalls, Math.Min(balls, LevelRules.BallsRollingIn(LevelRules.LongestRollIn, speed)));
 
         var used = new HashSet<int>(Enumerable.Range(0, LevelRules.ScriptedOpening(level) + 3));
         string Pick(int count, IEnumerable<int>? forced = null)
@@ -138,23 +148,17 @@ internal static class LevelPlanner
         return Math.Max(LevelRules.LeastRollIn, (int)MathF.Round(capacity * (0.35f + 0.15f * t)));
     }
 
-    /// <summary>Several paths, a path under itself or a short path: such a layout plays with a colour fewer.</summary>
-    private static bool IsCramped(BuiltLayout layout) =>
-        layout.PathCount > 1 || layout.CrossesItself || layout.PointCounts.Min() * 0.001f < LevelRules.ShortPath;
-
     private static string[] Colours(int level, string word, BuiltLayout layout, SeededRandom random)
     {
-        // Each missed shot lengthens a chain: on a short path, with several chains to watch, or with
-        // stretches hidden under bridges, a colour fewer keeps such a level as hard as its neighbours.
-        // From level 101 on, a growing share of the other levels plays with five colours.
         // A lesson keeps the colours its opening was written for.
         // A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
         // it is cleared at the pace its balls roll in, and the level ends in a few minutes.
-        // White balls pile up on the paths whatever the colours, so a golden level keeps its count.
-        bool cramped = !LevelRules.HasLesson(level)
-            && (IsCramped(layout) || (word != "golden" && LevelRules.BallsForPassMark(level, layout.PathCount) > LevelRules.LongChain));
-        int count = level <= 30 ? 3 : LevelRules.FiveColourDraw(level) < LevelRules.FiveColourShare(level, layout.PointCounts.Min() * 0.001f) ? 5 : 4;
-        if (cramped) count = Math.Max(3, count - 1);
+        // On a golden level the shooter offers only white and the level's first colour, so its chain holds just those.
+        // Every other level takes the colours that put it on the rising curve of its layout's difficulty.
+        bool longChain = LevelRules.IsLongChain(level, layout.PathCount);
+        int count = word == "golden" && !LevelRules.HasLesson(level) ? 1
+            : LevelRules.HasLesson(level) ? (level <= 30 ? 3 : 4)
+            : LevelDifficulty.Colours(level, layout, LevelRules.FewestColours, longChain ? (level <= 100 ? 3 : 4) : LevelRules.MostColours);
         var scripted = LevelRules.ScriptedColours(level);
         var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();
         var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));

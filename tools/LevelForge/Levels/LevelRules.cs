@@ -25,21 +25,23 @@ public static class LevelRules
     /// <summary>A chain of more balls than this on one path is a long level.</summary>
     public const int LongChain = 250;
 
-    /// <summary>
-    /// The share of levels around this one that play with five colours: none up to level 100, then
-    /// rising to 70 % at level 500; a long path (30 units or more) is easier to play, so its share is 30 points higher.
-    /// </summary>
-    public static float FiveColourShare(int level, float pathLength) =>
-        level <= 100 ? 0f : Math.Clamp((level - 100) / 400f, 0f, 1f) * 0.7f + (pathLength >= LongPath ? 0.3f : 0f);
+    /// <summary>The level's pass mark asks for a long chain on each path.</summary>
+    public static bool IsLongChain(int level, int paths) => BallsForPassMark(level, paths) > LongChain;
 
-    /// <summary>A path at least this long leaves much room past the opening roll.</summary>
-    public const float LongPath = 30f;
+    /// <summary>Seconds for a path's whole chain to roll past its start at the level's speed (path points a step).</summary>
+    public static float RollInSeconds(int ballsPerPath, int speed) => ballsPerPath * LevelPath.BallSpacing / (float)speed * Engine.Time.FixedDeltaTime;
 
-    /// <summary>A fixed draw in [0, 1) per level, set against <see cref="FiveColourShare"/>; apart from the level's own random source, so nothing else moves.</summary>
-    public static float FiveColourDraw(int level) => (uint)(level * 2654435761u) % 1000u / 1000f;
+    /// <summary>Balls per path that roll in within <paramref name="seconds"/> at the level's speed.</summary>
+    public static int BallsRollingIn(float seconds, int speed) => (int)(seconds / Engine.Time.FixedDeltaTime * speed / LevelPath.BallSpacing);
 
-    /// <summary>A path shorter than this leaves little room past the opening roll: such levels (and those of several paths) play with a colour fewer.</summary>
-    public const float ShortPath = 24f;
+    /// <summary>The chains of a level roll in within this many seconds, so a plain player ends it well inside five minutes.</summary>
+    public const float LongestRollIn = 200f;
+
+    /// <summary>Colours a level plays with at the least and at the most (the shooter offers each plain colour of the palette).</summary>
+    public const int FewestColours = 3, MostColours = 6;
+
+    /// <summary>A fixed draw in [0, 1) per level that rounds its colour count up or down; apart from the level's own random source, so nothing else moves.</summary>
+    public static float ColourDraw(int level) => (uint)(level * 2654435761u) % 1000u / 1000f;
 
     /// <summary>The opening roll brings at least this many balls: the level's first power-up goes on ball 13.</summary>
     public const int LeastRollIn = 15;
@@ -52,6 +54,9 @@ public static class LevelRules
 
     /// <summary>The forge plans this much more grace than it must leave, for the step-by-step differences of play.</summary>
     public const float GraceMargin = 2.5f;
+
+    public static bool IsHardOrBoss(int level) =>
+        DefaultSetting.numbersOfBossLevls.Contains(level) || DefaultSetting.hardLevel.Contains(level);
 
     /// <summary>Boss, hard and hidden-board levels may run paths under the board's band.</summary>
     public static bool MayUseTopBand(int level) =>
