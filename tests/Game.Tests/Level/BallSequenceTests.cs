@@ -187,4 +187,26 @@ public class BallSequenceTests : LevelStatics
         Assert.Equal(before, Data.arrayOfBallsForShootingCurrrentLevel[..12]);
         Assert.All(Data.arrayOfBallsForShootingCurrrentLevel[12..], b => Assert.Contains(b, Data.typeOfballsInCurentLevel));
     }
+
+    [Fact]
+    public void Every_lesson_and_golden_level_chain_holds_only_colours_its_shooter_offers()
+    {
+        // With gold or silver balls in the level the shooter offers white (black) and the first colour only;
+        // elsewhere it offers the level's colours. A chain ball of any other colour could never be cleared.
+        var levels = Tarnelle.Game.Tests.Levels.ShippedLevelSet.Levels.Values
+            .Where(l => Tarnelle.LevelForge.Levels.LevelRules.HasLesson(l.levelNumber) || l.goldBallsInLevel.Count > 0 || l.silverBallsInLevel.Count > 0)
+            .OrderBy(l => l.levelNumber).ToList();
+        Assert.Contains(levels, l => l.levelNumber == 33);
+        Assert.Contains(levels, l => l.levelNumber == 118);
+        foreach (var level in levels)
+        {
+            LevelAssetLoader.Apply(level, levelSixTutorialWatched: false);
+            var colours = level.typeOfballsInCurentLevel.Select(b => b.image).ToList();
+            var offered = level.goldBallsInLevel.Count > 0 ? ["ball_white", colours[0]]
+                : level.silverBallsInLevel.Count > 0 ? ["ball_black", colours[0]] : colours;
+            var queue = new Tarnelle.Engine.GameObject("Data").AddComponent<Data>().GetArrayOfBallsForPathCurrentLevel(level.levelNumber - 1);
+            var stranded = queue.Select(b => b.image).Where(BallKinds.IsPlainColour).Distinct().Except(offered).ToList();
+            Assert.True(stranded.Count == 0, $"level {level.levelNumber}: the shooter never offers {string.Join(", ", stranded)}");
+        }
+    }
 }

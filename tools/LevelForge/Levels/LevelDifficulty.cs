@@ -45,11 +45,35 @@ public static class LevelDifficulty
     public static float EaseWithFourColours(int level, BuiltLayout layout) =>
         LayoutEase[layout.PathNumber] + OverTheGame * (level - 1) / (LevelRules.LevelCount - 1) + (LevelRules.IsHardOrBoss(level) ? HardOrBoss : 0f);
 
-    /// <summary>The share of plain players who should win a level: about nine in ten at the start, one in two at the end.</summary>
+    /// <summary>
+    /// The share of plain players who should win a level: about nine in ten at the start, seven in ten at the end,
+    /// falling faster towards the end so the colour counts still rise over the game. Much lower at the end and a
+    /// fair share of late levels would be lost by a player three times running.
+    /// </summary>
     public static float TargetWinShare(int level)
     {
         float t = (level - 1) / (float)(LevelRules.LevelCount - 1);
-        return 0.93f - 0.35f * t - 0.1f * t * t;
+        return 0.93f - 0.04f * t - 0.19f * t * t;
+    }
+
+    /// <summary>What slowing a level's chains by one step of speed adds to the log-odds.</summary>
+    public const float PerSpeedStep = 0.3f;
+
+    /// <summary>A level is slowed at most this many steps for its layout, so the game still speeds up over the levels.</summary>
+    public const int MostSlowerSteps = 3;
+
+    /// <summary>Slowing for the layout stops at this speed: slower chains crawl, and their first ball's time to the hole is hard to foresee.</summary>
+    public const int SlowestForLayout = 9;
+
+    /// <summary>
+    /// Steps of speed a level is slowed by when even its fewest colours leave it below the curve (three
+    /// chains at once, the tightest layouts), so that it comes onto the curve as far as a few steps can bring it.
+    /// </summary>
+    public static int SlowerSteps(int level, BuiltLayout layout, int fewest)
+    {
+        float share = TargetWinShare(level);
+        float shortfall = MathF.Log(share / (1f - share)) - (EaseWithFourColours(level, layout) + PerColour * (4 - fewest));
+        return shortfall <= 0f ? 0 : Math.Min(MostSlowerSteps, (int)MathF.Ceiling(shortfall / PerSpeedStep));
     }
 
     /// <summary>

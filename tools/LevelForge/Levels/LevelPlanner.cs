@@ -31,6 +31,8 @@ internal static class LevelPlanner
         balls = Math.Max(balls, fewestBalls);
         var colours = Colours(level, word, layout, random);
         int speed = 10 + (int)MathF.Round(6 * t + 2 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
+        if (!LevelRules.HasLesson(level) && speed > LevelDifficulty.SlowestForLayout)
+            speed = Math.Max(LevelDifficulty.SlowestForLayout, speed - LevelDifficulty.SlowerSteps(level, layout, LevelRules.FewestColours));
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
         float slowShare = MathF.Round(0.6f + 0.15f * t, 2);
         int rollIn = Math.Min(balls, OpeningRoll(level, layout));
@@ -81,9 +83,10 @@ internal static class LevelPlanner
             frozen = string.Join(",", indices.Select(i => $"{i},{(level < 15 ? 1 : random.Range(1, 4))}"));
         }
 
-        // Level 33 teaches three golden balls in a row: two come a few balls behind its opening and a third one
-        // ball later, so that clearing the ball between them brings the three together.
-        string golds = word == "golden" ? Pick(random.Range(2, 5), level == 33 ? [11, 12, 14] : null) : "";
+        // Level 33 teaches three golden balls in a row: the two red balls of its opening are gold from the start, so
+        // the gold its first white pair makes meets them once the blue between is cleared (its shooter offers no red).
+        // Two more come a few balls behind the opening and a third one ball later, to bring together the same way.
+        string golds = word == "golden" ? Pick(random.Range(2, 5), level == 33 ? [4, 6, 11, 12, 14] : null) : "";
         string silvers = level > 118 && colours.Contains("black") && random.Range(0, 2) == 0 ? Pick(random.Range(1, 3)) : "";
         string gummies = word == "gummy" ? Pick(5 + (int)(5 * t)) : level >= 202 && random.Range(0, 5) == 0 ? Pick(random.Range(2, 4)) : "";
 
@@ -153,21 +156,23 @@ internal static class LevelPlanner
         // A lesson keeps the colours its opening was written for.
         // A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
         // it is cleared at the pace its balls roll in, and the level ends in a few minutes.
-        // On a golden level the shooter offers only white and the level's first colour, so its chain holds just those.
+        // On a golden level the shooter offers only white and the level's first colour, so its chain holds just those;
+        // a lesson with white or black balls likewise holds only the colours its opening uses, as a colour its
+        // shooter never offers would never clear.
         // Every other level takes the colours that put it on the rising curve of its layout's difficulty.
         bool longChain = LevelRules.IsLongChain(level, layout.PathCount);
-        int count = word == "golden" && !LevelRules.HasLesson(level) ? 1
+        var scripted = LevelRules.ScriptedColours(level);
+        int count = word == "golden" || LevelRules.MakesGoldOrSilver(level) ? Math.Max(1, scripted.Count(c => c is not "white" and not "black"))
             : LevelRules.HasLesson(level) ? (level <= 30 ? 3 : 4)
             : LevelDifficulty.Colours(level, layout, LevelRules.FewestColours, longChain ? (level <= 100 ? 3 : 4) : LevelRules.MostColours);
-        var scripted = LevelRules.ScriptedColours(level);
         var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();
         var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));
         foreach (var c in pool)
             if (colours.Count < count && !colours.Contains(c)) colours.Add(c);
         // White and black balls (gold and silver makers) come where the objective or a lesson asks
         // for them: the shooter never offers them, so elsewhere they would pile up on the paths.
-        bool white = word == "golden" || level == 33;
-        bool black = level == 118;
+        bool white = word == "golden" || scripted.Contains("white");
+        bool black = scripted.Contains("black");
         if (white) colours.Add("white");
         if (black) colours.Add("black");
         return [.. colours];

@@ -16,7 +16,7 @@ public static class LevelRules
     /// A modest score per ball a level brings, to count enough balls for its pass mark: what a
     /// plain player who rarely makes chain reactions scores, at every stage of the game.
     /// </summary>
-    public static float PointsPerBall(float t) => 200f;
+    public static float PointsPerBall(float t) => 180f;
 
     /// <summary>Balls each path brings for the pass mark at <see cref="PointsPerBall"/>.</summary>
     public static int BallsForPassMark(int level, int paths) =>
@@ -119,7 +119,10 @@ public static class LevelRules
         _ => 0,
     };
 
-    /// <summary>Colours the scripted opening of a level uses.</summary>
+    /// <summary>A lesson whose opening brings white or black balls, to make gold or silver ones.</summary>
+    public static bool MakesGoldOrSilver(int level) => ScriptedColours(level).Any(c => c is "white" or "black");
+
+    /// <summary>Colours the scripted opening of a level leaves in its chain (level 33's two red balls are gold).</summary>
     public static string[] ScriptedColours(int level) => level switch
     {
         1 or 2 => ["blue", "red", "green"],
@@ -128,7 +131,7 @@ public static class LevelRules
         5 => ["red", "yellow", "blue"],
         6 => ["blue", "red", "yellow", "green"],
         9 => ["orange", "blue"],
-        33 => ["white", "blue", "red"],
+        33 => ["white", "blue"],
         118 => ["black", "purple", "green"],
         121 => ["red"],
         _ => [],
