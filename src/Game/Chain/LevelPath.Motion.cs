@@ -73,9 +73,11 @@ public partial class LevelPath
                 ball.isMovingForward = true;
             }
             if (level.globalMoving && !level.globalMovingForward) SetMoving(Head!, forward: false);
-            // A rear stopped within a spacing of the path's start would stand there for ever: no ball
-            // comes in behind it and no shot reaches it at the mouth. It drives on instead.
-            else if (level.globalMoving && segment[0].positionInPath < BallSpacing) SetMoving(segment[0], forward: true);
+            // A rear stopped within a spacing of the path's start, or wholly inside a crossing's tunnel,
+            // would stand there for ever: no ball comes in behind it and no shot reaches it there. It
+            // drives on instead.
+            else if (level.globalMoving && (segment[0].positionInPath < BallSpacing || segment.All(b => PathCrossings.IsInsideCrossing(pathCrosses, b.positionInPath))))
+                SetMoving(segment[0], forward: true);
             segment.Clear();
             GameBehaviour.CheckCreatingPowerUpFromCombo(GameBehaviour.lastPossiblePowerUpBall, Head!.positionOfBall);
             return;

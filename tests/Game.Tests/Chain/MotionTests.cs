@@ -73,6 +73,25 @@ public sealed class MotionTests
         Assert.Equal(640, chain[0].positionInPath - chain[1].positionInPath);
     }
 
+    [Theory]
+    [InlineData(1000, 5000, true)]
+    [InlineData(1000, 2500, false)]
+    public void APulledBackSegmentThatStopsInsideACrossingDrivesOnForNoShotReachesItThere(int crossingFrom, int crossingTo, bool drives)
+    {
+        using var play = PlayHarness.ChainOnly(speed: 10);
+        play.Path().pathCrosses = [crossingFrom, crossingTo];
+        var chain = play.Lay(("ball_red", 2640), ("ball_red", 2000));
+        GameBehaviour.MoveSeparatedBallsToLeading(play.Path(), 1);
+
+        play.Step();
+
+        Assert.Empty(play.Path().tempListBallsToMoveBack);
+        Assert.Equal(drives, chain[1].isBallMoving);
+        if (!drives) return;
+        play.Step(3);
+        Assert.True(chain[1].positionInPath > 2000);
+    }
+
     [Fact]
     public void TheRollTextureScrollsHalfAsFastBackwardAsForward()
     {
