@@ -95,26 +95,14 @@ public static class SocialTemplates
         popup.ombrelFriendsButton = DialogKit.Button(panel, "GameFriendsTab", "Friends", new Vector2(220, 60), new Vector2(-120, 222), DialogKit.Violet, () => popup.ShowFriendTab(false), IconKind.Heart);
         popup.allFriendsButton = DialogKit.Button(panel, "InvitableFriendsTab", "Invite", new Vector2(220, 60), new Vector2(120, 222), DialogKit.Violet, () => popup.ShowFriendTab(true), IconKind.Plus);
 
-        RectTransform game = DialogKit.Rect("GameFriendsRoot", panel, ListPanel, Vector2.Zero);
-        popup.ombrelFriendsRoot = game.GameObject;
-        popup.ombrelFriendsRootList = ScrolledList(game, "GameFriendsBoxRoot");
-        popup.checkAllGame = CheckBox(game, "ToggleCheckAllGame", new Vector2(-250, -235), "All");
-        popup.checkAllGame.SetIsOnWithoutNotify(true);
-        popup.checkAllGame.Checkmark?.Enabled = true;
-        popup.checkAllGame.OnValueChanged.AddListener(_ => popup.CheckAllOmbrelFriends(popup.checkAllGame));
-        popup.sendLivesButton = DialogKit.Button(game, "SendButton", "Send", new Vector2(240, 76), new Vector2(130, -240), DialogKit.Leaf, popup.InviteCheckedOmbrelFriends, IconKind.Heart);
-        popup.buttonText = popup.sendLivesButton.GameObject.GetComponentsInChildren<Text>().LastOrDefault();
+        var game = FriendTab(panel, "GameFriends", "ToggleCheckAllGame", popup.CheckAllOmbrelFriends, "SendButton", "Send", popup.InviteCheckedOmbrelFriends, IconKind.Heart);
+        (popup.ombrelFriendsRoot, popup.ombrelFriendsRootList, popup.checkAllGame, popup.sendLivesButton) = game;
+        popup.buttonText = game.Action.GameObject.GetComponentsInChildren<Text>().LastOrDefault();
         popup.noFriendsAtAll = Note(panel, "NoFriendsAtAll", "No friends play yet");
         popup.noFriendsToSendLife = Note(panel, "NoFriendsToSendLife", "Every friend got a life today");
 
-        RectTransform invitable = DialogKit.Rect("InvitableFriendsRoot", panel, ListPanel, Vector2.Zero);
-        popup.allFriendsRoot = invitable.GameObject;
-        popup.allFriensRootList = ScrolledList(invitable, "InvitableFriendsBoxRoot");
-        popup.checkAllInvitable = CheckBox(invitable, "ToggleCheckAllInvitable", new Vector2(-250, -235), "All");
-        popup.checkAllInvitable.SetIsOnWithoutNotify(true);
-        popup.checkAllInvitable.Checkmark?.Enabled = true;
-        popup.checkAllInvitable.OnValueChanged.AddListener(_ => popup.CheckAllAllFriends(popup.checkAllInvitable));
-        popup.inviteButton = DialogKit.Button(invitable, "InviteButton", "Invite", new Vector2(240, 76), new Vector2(130, -240), DialogKit.Leaf, popup.InviteCheckedInitableFriends, IconKind.Plus);
+        var invitable = FriendTab(panel, "InvitableFriends", "ToggleCheckAllInvitable", popup.CheckAllAllFriends, "InviteButton", "Invite", popup.InviteCheckedInitableFriends, IconKind.Plus);
+        (popup.allFriendsRoot, popup.allFriensRootList, popup.checkAllInvitable, popup.inviteButton) = invitable;
         return root.GameObject;
     }
 
@@ -213,6 +201,20 @@ public static class SocialTemplates
     }
 
     /// <summary>A square check box with its tick; a caption beside it when there is one.</summary>
+    /// <summary>One tab of the friends dialog: its list, an "All" box ticked from the start, and its action button.</summary>
+    private static (GameObject Root, RectTransform List, Toggle All, Button Action) FriendTab(Transform panel, string name, string allBoxName,
+        Action<Toggle> onAll, string actionName, string actionText, Action onAction, IconKind icon)
+    {
+        RectTransform root = DialogKit.Rect(name + "Root", panel, ListPanel, Vector2.Zero);
+        RectTransform list = ScrolledList(root, name + "BoxRoot");
+        Toggle all = CheckBox(root, allBoxName, new Vector2(-250, -235), "All");
+        all.SetIsOnWithoutNotify(true);
+        all.Checkmark?.Enabled = true;
+        all.OnValueChanged.AddListener(_ => onAll(all));
+        Button action = DialogKit.Button(root, actionName, actionText, new Vector2(240, 76), new Vector2(130, -240), DialogKit.Leaf, onAction, icon);
+        return (root.GameObject, list, all, action);
+    }
+
     private static Toggle CheckBox(Transform parent, string name, Vector2 position, string caption)
     {
         Image box = DialogKit.Panel(parent, name, new Vector2(56, 56), position, Color.White, 12f);
