@@ -8,14 +8,14 @@ namespace Tarnelle.LevelForge;
 /// </summary>
 /// <param name="Play">Play the shipped levels with the automatic player instead of writing them.</param>
 /// <param name="Workers">Processes the automatic player runs on; by default one fewer than the machine has cores.</param>
-/// <param name="FitEase">A runs table of the automatic player to measure the layouts' ease from, instead of writing levels.</param>
+/// <param name="FitEase">Report folders of the automatic player, split by commas, to measure the layouts' ease from, instead of writing levels.</param>
 public sealed record ForgeOptions(string? Output, bool WantsPreview, string? Preview,
     bool Play = false, int From = 1, int To = 500, int Seeds = 3, string? Report = null, int? Workers = null, string? FitEase = null)
 {
     public const string Usage =
         "usage: LevelForge [--out DIR] [--preview [DIR]]   (pictures go to out/preview by default)\n" +
         "       LevelForge --play [--levels FROM-TO] [--seeds N] [--workers N] [--report DIR]   (the report goes to out/autoplay by default)\n" +
-        "       LevelForge --fit-ease RUNS.tsv   (prints each layout's ease, measured from a --play run of the levels the forge writes)";
+        "       LevelForge --fit-ease REPORT[,REPORT...]   (prints each layout's ease, measured from the report folders of --play runs)";
 
     private static readonly string[] WithValue = ["--out", "--levels", "--seeds", "--workers", "--report", "--fit-ease"];
     private static readonly string[] Known = [.. WithValue, "--preview", "--play"];

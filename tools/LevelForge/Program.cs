@@ -2,7 +2,7 @@ using System.Globalization;
 using Tarnelle.LevelForge;
 using Tarnelle.LevelForge.Play;
 
-// dotnet run --project tools/LevelForge -- [--out DIR] [--preview [DIR]] | --play [--levels FROM-TO] [--seeds N] [--report DIR] | --fit-ease RUNS.tsv
+// dotnet run --project tools/LevelForge -- [--out DIR] [--preview [DIR]] | --play [--levels FROM-TO] [--seeds N] [--report DIR] | --fit-ease REPORT[,REPORT...]
 if (args is [PlayRun.WorkerOption, ..] && args.Length == 6)
 {
     int[] n = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();

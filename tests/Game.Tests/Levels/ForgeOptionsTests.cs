@@ -44,7 +44,7 @@ public class ForgeOptionsTests
     [InlineData("--workers 2", "go with --play")]
     [InlineData("--play --workers 0", "--workers wants a number")]
     [InlineData("--play --preview", "--play writes no levels")]
-    [InlineData("--fit-ease out/autoplay/runs.tsv --play", "--fit-ease goes alone")]
+    [InlineData("--fit-ease out/autoplay --play", "--fit-ease goes alone")]
     [InlineData("--fit-ease", "--fit-ease needs a value")]
     [InlineData("--outfolder x", "unknown option --outfolder")]
     [InlineData("levels", "unknown option levels")]
@@ -55,11 +55,11 @@ public class ForgeOptionsTests
     }
 
     [Fact]
-    public void TheEaseFitTakesARunsTable()
+    public void TheEaseFitTakesReportFolders()
     {
-        var options = ForgeOptions.Parse(Split("--fit-ease out/autoplay/runs.tsv"), out var error);
+        var options = ForgeOptions.Parse(Split("--fit-ease out/autoplay,out/earlier"), out var error);
         Assert.Null(error);
-        Assert.Equal(new ForgeOptions(null, false, null, FitEase: "out/autoplay/runs.tsv"), options);
+        Assert.Equal(new ForgeOptions(null, false, null, FitEase: "out/autoplay,out/earlier"), options);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

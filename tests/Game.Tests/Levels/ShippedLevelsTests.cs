@@ -101,6 +101,22 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void TimedGoldenAndLongLevelsRunOnOnePathAndFrozenBallsOnlyOnOne()
+    {
+        // Their clocks, pass marks and gold making are set for one chain; frozen balls beside the
+        // objective would leave no time to break them while two or three chains roll.
+        foreach (var level in Levels.Values.Where(l => l.motionPaths.Count > 1))
+        {
+            int n = level.levelNumber;
+            Assert.True(LevelRules.TypeOf(n) != 1, $"level {n} is timed on {level.motionPaths.Count} paths");
+            Assert.True(LevelRules.DestroyWord(n) != "golden", $"golden level {n} has {level.motionPaths.Count} paths");
+            Assert.False(LevelRules.IsLongChain(n, 1), $"level {n}'s pass mark asks for a long chain, split over {level.motionPaths.Count} paths");
+            if (LevelRules.DestroyWord(n) != "frozen")
+                Assert.True(string.IsNullOrEmpty(level.fields.frozenBallsInLevel), $"level {n} has frozen balls on {level.motionPaths.Count} paths");
+        }
+    }
+
+    [Fact]
     public void ThreePathLevelsAreLateAndFreeOfLessonsAndCrossings()
     {
         var three = Levels.Values.Where(l => l.motionPaths.Count == 3).Select(l => l.levelNumber).Order().ToList();

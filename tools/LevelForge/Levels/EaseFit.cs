@@ -1,57 +1,94 @@
 using System.Globalization;
 using System.Text;
+using Tarnelle.LevelForge.Layouts;
 using Tarnelle.LevelForge.Play;
 
 namespace Tarnelle.LevelForge.Levels;
 
 /// <summary>
-/// Measures each layout's ease from the automatic player's runs over the levels the forge writes:
-/// a logistic fit of won or lost against a per-layout ease, with the weights of the colour count and
-/// of the level's place in the game as <see cref="LevelDifficulty"/> holds them (a run of levels whose
-/// colours follow their layouts cannot tell the two apart), printed as its table. Hard and boss
-/// levels (faster on purpose), golden levels (their shooter offers two kinds only) and levels of
-/// fewer than three colours are left out. Each layout's ease is pulled a little towards a plain
-/// layout's, so one played on a few levels only is not judged on a handful of runs.
+/// Measures each layout's ease from the automatic player's runs: a logistic fit of won or lost against
+/// a per-layout ease, with the weights of the colour count, of the speed steps and of the level's place
+/// in the game as <see cref="LevelDifficulty"/> holds them (a run of levels whose colours follow their
+/// layouts cannot tell them apart), printed as its table. Each run folder holds what the levels played
+/// were (levels.tsv, written beside runs.tsv), so runs of several sets of levels can be pooled and
+/// the fit does not swing with the colours one set happened to give a layout. Golden levels (their
+/// shooter offers two kinds only) and levels of fewer than three colours are left out. Each layout's
+/// ease is pulled a little towards the table's present value, so one played on a few levels only is
+/// not judged on a handful of runs.
 /// </summary>
 public static class EaseFit
 {
+    public const string LevelsFile = "levels.tsv";
+    private const string LevelsHeader = "level\tlayout\tcolours\tspeed steps";
     private const int Rounds = 3000;
     private const float Step = 1f;
-    private const float Pull = 0.3f, PlainEase = 1f;
+    private const float Pull = 1f;
 
-    private readonly record struct Played(int Layout, float Colours, float Stage, bool HardOrBoss, bool Won);
+    private readonly record struct Played(int Layout, float Colours, int SpeedSteps, float Stage, bool HardOrBoss, bool Won);
 
-    public static int Run(string runsFile)
+    private readonly record struct LevelShape(int Layout, int Colours, int SpeedSteps);
+
+    /// <summary>Writes what the forge plans for each level, for a later fit over the runs played on them.</summary>
+    public static void WriteLevels(string folder)
     {
-        var records = File.ReadLines(runsFile).Skip(1).Where(l => l.Length > 0).Select(PlayRecord.Parse).ToList();
-        var levels = Forge.PlanLevels(Layouts.LayoutCatalog.BuildAll());
-        var runs = new List<Played>();
-        foreach (var r in records)
+        var layouts = LayoutCatalog.BuildAll();
+        var byNumber = layouts.ToDictionary(l => l.PathNumber);
+        var levels = Forge.PlanLevels(layouts);
+        var s = new StringBuilder(LevelsHeader + "\n");
+        for (int level = 1; level <= LevelRules.LevelCount; level++)
         {
-            var d = levels[r.Level].levelData;
-            string[] kinds = d.typeOfBalls ?? [];
-            int colours = kinds.Count(c => c is not "white" and not "black");
-            if (kinds.Contains("white") || colours < 3) continue;
-            runs.Add(new Played(d.pathNumber, colours - 4, (r.Level - 1) / (float)(LevelRules.LevelCount - 1), LevelRules.IsHardOrBoss(r.Level), r.Outcome.Won));
+            var d = levels[level].levelData;
+            int colours = (d.typeOfBalls ?? []).Count(c => c is not "white" and not "black");
+            int steps = LevelPlanner.PaceOf(level, byNumber[d.pathNumber]).SpeedSteps;
+            s.Append(CultureInfo.InvariantCulture, $"{level}\t{d.pathNumber}\t{colours}\t{steps}\n");
+        }
+        File.WriteAllText(Path.Combine(folder, LevelsFile), s.ToString());
+    }
+
+    /// <summary>Fits over the runs of one or more report folders, given as one argument split by commas.</summary>
+    public static int Run(string folders)
+    {
+        var runs = new List<Played>();
+        foreach (string folder in folders.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string levelsFile = Path.Combine(folder, LevelsFile), runsFile = Path.Combine(folder, "runs.tsv");
+            if (!File.Exists(levelsFile) || !File.Exists(runsFile))
+            {
+                Console.Error.WriteLine($"{folder} holds no runs.tsv and {LevelsFile}: give folders written by --play --report");
+                return 2;
+            }
+            var shapes = ReadLevels(levelsFile);
+            foreach (var r in File.ReadLines(runsFile).Skip(1).Where(l => l.Length > 0).Select(PlayRecord.Parse))
+            {
+                var shape = shapes[r.Level];
+                if (LevelRules.DestroyWord(r.Level) == "golden" || LevelRules.MakesGoldOrSilver(r.Level) || shape.Colours < 3) continue;
+                runs.Add(new Played(shape.Layout, shape.Colours - 4, shape.SpeedSteps, (r.Level - 1) / (float)(LevelRules.LevelCount - 1),
+                    LevelRules.IsHardOrBoss(r.Level), r.Outcome.Won));
+            }
         }
         Console.WriteLine(Format(Fit(runs)));
         return 0;
     }
 
+    private static Dictionary<int, LevelShape> ReadLevels(string file) =>
+        File.ReadLines(file).Skip(1).Where(l => l.Length > 0).Select(l => l.Split('\t').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray())
+            .ToDictionary(c => c[0], c => new LevelShape(c[1], c[2], c[3]));
+
     private static Dictionary<int, float> Fit(List<Played> runs)
     {
-        var ease = runs.Select(r => r.Layout).Distinct().ToDictionary(l => l, _ => PlainEase);
+        var prior = LevelDifficulty.LayoutEase;
+        var ease = runs.Select(r => r.Layout).Distinct().ToDictionary(l => l, l => prior[l]);
         var count = runs.GroupBy(r => r.Layout).ToDictionary(g => g.Key, g => g.Count());
         for (int round = 0; round < Rounds; round++)
         {
             var miss = ease.Keys.ToDictionary(l => l, _ => 0f);
             foreach (var r in runs)
             {
-                float z = ease[r.Layout] - LevelDifficulty.PerColour * r.Colours + LevelDifficulty.OverTheGame * r.Stage
-                    + (r.HardOrBoss ? LevelDifficulty.HardOrBoss : 0f);
+                float z = ease[r.Layout] - LevelDifficulty.PerColour * r.Colours - LevelDifficulty.PerSpeedStep * r.SpeedSteps
+                    + LevelDifficulty.OverTheGame * r.Stage + (r.HardOrBoss ? LevelDifficulty.HardOrBoss : 0f);
                 miss[r.Layout] += (r.Won ? 1f : 0f) - 1f / (1f + MathF.Exp(-z));
             }
-            foreach (var l in count.Keys) ease[l] += 2f * Step * (miss[l] - Pull * (ease[l] - PlainEase)) / count[l];
+            foreach (var l in count.Keys) ease[l] += 2f * Step * (miss[l] - Pull * (ease[l] - prior[l])) / count[l];
         }
         return ease;
     }

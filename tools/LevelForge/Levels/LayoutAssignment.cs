@@ -46,14 +46,14 @@ public static class LayoutAssignment
     /// <summary>No layout serves more levels than this.</summary>
     public const int MostUses = 15;
 
-    /// <summary>Levels a tight one-path layout serves, hard or boss ones only: even with its fewest colours few players win it, so it is met only now and then.</summary>
+    /// <summary>Levels a tight layout serves, hard or boss ones only: even with its fewest colours few players win it, so it is met only now and then.</summary>
     public const int TightLayoutUses = 2;
 
     private static int UsesOf(BuiltLayout layout) => IsTight(layout) ? TightLayoutUses : MostUses;
 
-    /// <summary>A one-path layout much harder than the others, with the fewest colours still.</summary>
+    /// <summary>A one- or two-path layout much harder than the others, with the fewest colours still (three-path layouts serve a few levels anyway).</summary>
     public static bool IsTight(BuiltLayout layout) =>
-        layout.PathCount == 1 && LevelDifficulty.LayoutEase[layout.PathNumber] < LevelDifficulty.TightLayout;
+        layout.PathCount < 3 && LevelDifficulty.LayoutEase[layout.PathNumber] < LevelDifficulty.TightLayout;
 
     /// <summary>Levels over which the opening layouts come in two levels apart, so the first levels show many.</summary>
     public const int OpeningLevels = 30;
@@ -82,6 +82,10 @@ public static class LayoutAssignment
         if (!LessonSight.IsClear(level, i => outline[Math.Min(i / LayoutBuilder.OutlineStride, outline.Length - 1)], layout.PointCounts[0],
                 layout.Shooter, LevelPlanner.OpeningRoll(level, layout)))
             return false;
+        // A timed level's clock and pass mark, and a pass mark that asks for hundreds of balls, are set for one chain.
+        if (layout.PathCount > 1 && (LevelRules.TypeOf(level) == 1 || LevelRules.IsLongChain(level, 1))) return false;
+        // A golden level's chains hold one colour and white, and every gold ball is made by hand: one chain is work enough.
+        if (LevelRules.DestroyWord(level) == "golden" && layout.PathCount > 1) return false;
         // Three chains at once are for later levels, away from the lessons and from bridges and tunnels.
         if (layout.PathCount >= 3 && (level < 150 || LevelRules.HasCrossings(level) || LevelRules.HasLesson(level))) return false;
         return true;

@@ -24,15 +24,19 @@ internal static class LevelPlanner
         bool hard = DefaultSetting.hardLevel.Contains(level), boss = DefaultSetting.numbersOfBossLevls.Contains(level);
 
         int paths = layout.PathCount;
-        int balls = (int)MathF.Round((40 + 200 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
+        int balls = (int)MathF.Round(ChainOnEachPath(level, paths)) + random.Range(-3, 4);
         // Enough balls for the opening and for the pass mark of the level table, at a modest score per ball.
         int fewestBalls = Math.Max(Math.Max(28, LevelRules.ScriptedOpening(level) + 12), LevelRules.BallsForPassMark(level, paths));
         if (level == 6) fewestBalls = Math.Max(fewestBalls, 48);
         balls = Math.Max(balls, fewestBalls);
-        var colours = Colours(level, word, layout, random);
+        var pace = PaceOf(level, layout);
+        var colours = Colours(level, word, pace.Colours, random);
         int speed = 10 + (int)MathF.Round(6 * t + 2 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
-        if (!LevelRules.HasLesson(level) && speed > LevelDifficulty.SlowestForLayout)
-            speed = Math.Max(LevelDifficulty.SlowestForLayout, speed - LevelDifficulty.SlowerSteps(level, layout, LevelRules.FewestColours));
+        // Slowing for the curve stops where the chain would take longer than a level may to roll in.
+        if (pace.SpeedSteps > 0) speed += pace.SpeedSteps;
+        for (int k = 0; k < -pace.SpeedSteps && speed > LevelDifficulty.SlowestForLayout
+             && LevelRules.RollInSeconds(balls, speed - 1) <= LevelRules.LongestRollIn; k++)
+            speed--;
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
         float slowShare = MathF.Round(0.6f + 0.15f * t, 2);
         int rollIn = Math.Min(balls, OpeningRoll(level, layout));
@@ -75,7 +79,9 @@ internal static class LevelPlanner
         }
 
         string frozen = "";
-        int frozenCount = word == "frozen" ? 4 + (int)(6 * t) : level >= 4 && random.Range(0, 10) < 3 ? random.Range(1, 4) : 0;
+        // Beside a frozen objective, a few frozen balls now and then, on one path only: two or three chains at once
+        // leave no time to break them as well.
+        int frozenCount = word == "frozen" ? 4 + (int)(6 * t) : level >= 4 && random.Range(0, 10) < 3 && paths == 1 ? random.Range(1, 4) : 0;
         if (level == 3) frozenCount = Math.Max(frozenCount, 4);
         if (frozenCount > 0)
         {
@@ -139,6 +145,13 @@ internal static class LevelPlanner
             second, paths3, scenery.Count > 0 ? scenery : null);
     }
 
+    /// <summary>Balls each chain of a level brings before its pass mark and its grace have their say: fewer the more paths.</summary>
+    public static float ChainOnEachPath(int level, int paths)
+    {
+        float t = (level - 1) / (float)(LevelRules.LevelCount - 1);
+        return (40 + 200 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f);
+    }
+
     /// <summary>
     /// Balls of the fast opening roll: room on the shortest path, not just on the first, and at least
     /// the ball that carries the level's first power-up; level 6 rolls in 30 for its hammer lesson.
@@ -151,20 +164,41 @@ internal static class LevelPlanner
         return Math.Max(LevelRules.LeastRollIn, (int)MathF.Round(capacity * (0.35f + 0.15f * t)));
     }
 
-    private static string[] Colours(int level, string word, BuiltLayout layout, SeededRandom random)
+    /// <summary>
+    /// The colours and speed steps that put a level on the rising curve of its layout's difficulty. A level
+    /// whose objective or lesson fixes its colours is only slowed, as far as its fewest colours would need.
+    /// A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
+    /// it is cleared at the pace its balls roll in, and the level ends in a few minutes.
+    /// </summary>
+    public static LevelDifficulty.Pace PaceOf(int level, BuiltLayout layout)
+    {
+        if (HasFixedColours(level))
+        {
+            var fewest = LevelDifficulty.PaceOf(level, layout, LevelRules.FewestColours, LevelRules.FewestColours);
+            return fewest with { SpeedSteps = Math.Min(0, fewest.SpeedSteps) };
+        }
+        int most = LevelRules.IsLongChain(level, layout.PathCount) ? (level <= 100 ? 3 : 4) : LevelRules.MostColours;
+        var pace = LevelDifficulty.PaceOf(level, layout, LevelRules.FewestColours, most);
+        return IsTimed(level) ? pace with { SpeedSteps = 0 } : pace;
+    }
+
+    /// <summary>A timed level keeps its pace: slower chains would bring too few balls to clear before the clock runs out.</summary>
+    private static bool IsTimed(int level) => LevelRules.TypeOf(level) == 1;
+
+    private static bool HasFixedColours(int level) =>
+        LevelRules.DestroyWord(level) == "golden" || LevelRules.MakesGoldOrSilver(level) || LevelRules.HasLesson(level);
+
+    private static string[] Colours(int level, string word, int onTheCurve, SeededRandom random)
     {
         // A lesson keeps the colours its opening was written for.
-        // A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
-        // it is cleared at the pace its balls roll in, and the level ends in a few minutes.
         // On a golden level the shooter offers only white and the level's first colour, so its chain holds just those;
         // a lesson with white or black balls likewise holds only the colours its opening uses, as a colour its
         // shooter never offers would never clear.
-        // Every other level takes the colours that put it on the rising curve of its layout's difficulty.
-        bool longChain = LevelRules.IsLongChain(level, layout.PathCount);
+        // Every other level takes the colours that put it on the curve.
         var scripted = LevelRules.ScriptedColours(level);
         int count = word == "golden" || LevelRules.MakesGoldOrSilver(level) ? Math.Max(1, scripted.Count(c => c is not "white" and not "black"))
             : LevelRules.HasLesson(level) ? (level <= 30 ? 3 : 4)
-            : LevelDifficulty.Colours(level, layout, LevelRules.FewestColours, longChain ? (level <= 100 ? 3 : 4) : LevelRules.MostColours);
+            : onTheCurve;
         var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();
         var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));
         foreach (var c in pool)

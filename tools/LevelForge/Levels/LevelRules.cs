@@ -40,9 +40,6 @@ public static class LevelRules
     /// <summary>Colours a level plays with at the least and at the most (the shooter offers each plain colour of the palette).</summary>
     public const int FewestColours = 3, MostColours = 6;
 
-    /// <summary>A fixed draw in [0, 1) per level that rounds its colour count up or down; apart from the level's own random source, so nothing else moves.</summary>
-    public static float ColourDraw(int level) => (uint)(level * 2654435761u) % 1000u / 1000f;
-
     /// <summary>The opening roll brings at least this many balls: the level's first power-up goes on ball 13.</summary>
     public const int LeastRollIn = 15;
 

@@ -11,7 +11,8 @@ namespace Tarnelle.LevelForge.Play;
 
 /// <summary>
 /// The automatic player's run over the shipped levels: every run as a table (runs.tsv), the
-/// bands of 50 levels as a summary (summary.txt) and a picture of win rate and grace by level (plot.png).
+/// bands of 50 levels as a summary (summary.txt), a picture of win rate and grace by level (plot.png)
+/// and what the forge planned for each level, for measuring the layouts' ease (levels.tsv).
 /// </summary>
 public static class PlayReport
 {
@@ -30,8 +31,9 @@ public static class PlayReport
         string summary = Summary(records) + $"\n{records.Count} runs on {workers} processes in {clock.Elapsed.TotalSeconds:F0} s\n";
         File.WriteAllText(Path.Combine(folder, "summary.txt"), summary);
         PngEncoder.Save(Plot(records).ToImage(), Path.Combine(folder, "plot.png"));
+        EaseFit.WriteLevels(folder);
         Console.WriteLine(summary);
-        Console.WriteLine($"wrote runs.tsv, summary.txt and plot.png to {folder}");
+        Console.WriteLine($"wrote runs.tsv, summary.txt, plot.png and {EaseFit.LevelsFile} to {folder}");
         return 0;
     }
 
