@@ -61,7 +61,7 @@ public static class EaseFit
             foreach (var r in File.ReadLines(runsFile).Skip(1).Where(l => l.Length > 0).Select(PlayRecord.Parse))
             {
                 var shape = shapes[r.Level];
-                if (LevelRules.DestroyWord(r.Level) == "golden" || LevelRules.MakesGoldOrSilver(r.Level) || shape.Colours < 3) continue;
+                if (LevelRules.IsGolden(r.Level) || LevelRules.MakesGoldOrSilver(r.Level) || shape.Colours < 3) continue;
                 runs.Add(new Played(shape.Layout, shape.Colours - 4, shape.SpeedSteps, (r.Level - 1) / (float)(LevelRules.LevelCount - 1),
                     LevelRules.IsHardOrBoss(r.Level), r.Outcome.Won));
             }

@@ -82,10 +82,9 @@ public static class LayoutAssignment
         if (!LessonSight.IsClear(level, i => outline[Math.Min(i / LayoutBuilder.OutlineStride, outline.Length - 1)], layout.PointCounts[0],
                 layout.Shooter, LevelPlanner.OpeningRoll(level, layout)))
             return false;
-        // A timed level's clock and pass mark, and a pass mark that asks for hundreds of balls, are set for one chain.
-        if (layout.PathCount > 1 && (LevelRules.TypeOf(level) == 1 || LevelRules.IsLongChain(level, 1))) return false;
-        // A golden level's chains hold one colour and white, and every gold ball is made by hand: one chain is work enough.
-        if (LevelRules.DestroyWord(level) == "golden" && layout.PathCount > 1) return false;
+        // A timed level's clock and pass mark, a pass mark that asks for hundreds of balls, and a golden level (one colour
+        // and white, every gold ball made by hand) are set for one chain.
+        if (layout.PathCount > 1 && (LevelRules.IsTimed(level) || LevelRules.IsLongChain(level, 1) || LevelRules.IsGolden(level))) return false;
         // Three chains at once are for later levels, away from the lessons and from bridges and tunnels.
         if (layout.PathCount >= 3 && (level < 150 || LevelRules.HasCrossings(level) || LevelRules.HasLesson(level))) return false;
         return true;

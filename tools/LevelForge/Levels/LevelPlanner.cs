@@ -24,7 +24,7 @@ internal static class LevelPlanner
         bool hard = DefaultSetting.hardLevel.Contains(level), boss = DefaultSetting.numbersOfBossLevls.Contains(level);
 
         int paths = layout.PathCount;
-        int balls = (int)MathF.Round(ChainOnEachPath(level, paths)) + random.Range(-3, 4);
+        int balls = (int)MathF.Round((40 + 200 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f)) + random.Range(-3, 4);
         // Enough balls for the opening and for the pass mark of the level table, at a modest score per ball.
         int fewestBalls = Math.Max(Math.Max(28, LevelRules.ScriptedOpening(level) + 12), LevelRules.BallsForPassMark(level, paths));
         if (level == 6) fewestBalls = Math.Max(fewestBalls, 48);
@@ -145,13 +145,6 @@ internal static class LevelPlanner
             second, paths3, scenery.Count > 0 ? scenery : null);
     }
 
-    /// <summary>Balls each chain of a level brings before its pass mark and its grace have their say: fewer the more paths.</summary>
-    public static float ChainOnEachPath(int level, int paths)
-    {
-        float t = (level - 1) / (float)(LevelRules.LevelCount - 1);
-        return (40 + 200 * MathF.Pow(t, 0.9f)) * (paths == 1 ? 1f : paths == 2 ? 0.6f : 0.4f);
-    }
-
     /// <summary>
     /// Balls of the fast opening roll: room on the shortest path, not just on the first, and at least
     /// the ball that carries the level's first power-up; level 6 rolls in 30 for its hammer lesson.
@@ -179,14 +172,12 @@ internal static class LevelPlanner
         }
         int most = LevelRules.IsLongChain(level, layout.PathCount) ? (level <= 100 ? 3 : 4) : LevelRules.MostColours;
         var pace = LevelDifficulty.PaceOf(level, layout, LevelRules.FewestColours, most);
-        return IsTimed(level) ? pace with { SpeedSteps = 0 } : pace;
+        // A timed level keeps its pace: slower chains would bring too few balls to clear before the clock runs out.
+        return LevelRules.IsTimed(level) ? pace with { SpeedSteps = 0 } : pace;
     }
 
-    /// <summary>A timed level keeps its pace: slower chains would bring too few balls to clear before the clock runs out.</summary>
-    private static bool IsTimed(int level) => LevelRules.TypeOf(level) == 1;
-
     private static bool HasFixedColours(int level) =>
-        LevelRules.DestroyWord(level) == "golden" || LevelRules.MakesGoldOrSilver(level) || LevelRules.HasLesson(level);
+        LevelRules.IsGolden(level) || LevelRules.MakesGoldOrSilver(level) || LevelRules.HasLesson(level);
 
     private static string[] Colours(int level, string word, int onTheCurve, SeededRandom random)
     {

@@ -9,6 +9,12 @@ public static class LevelRules
 
     public static int TypeOf(int level) => Data.GetLevel(level - 1).levelType;
 
+    /// <summary>A level played against the clock.</summary>
+    public static bool IsTimed(int level) => TypeOf(level) == 1;
+
+    /// <summary>A level whose objective is its golden balls.</summary>
+    public static bool IsGolden(int level) => DestroyWord(level) == "golden";
+
     /// <summary>The score the level table asks for to pass the level.</summary>
     public static int PassMark(int level) => Data.GetLevel(level - 1).scoreStars[0];
 

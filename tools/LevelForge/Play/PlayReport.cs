@@ -37,12 +37,6 @@ public static class PlayReport
         return 0;
     }
 
-    /// <summary>The least grace a level of this number must leave with nothing fired.</summary>
-    public static float RequiredGrace(int level) => level <= 20 ? 25f : level <= 150 ? 18f : 14f;
-
-    public static bool IsHardOrBoss(int level) =>
-        DefaultSetting.hardLevel.Contains(level) || DefaultSetting.numbersOfBossLevls.Contains(level);
-
     public static string Summary(IReadOnlyList<PlayRecord> records)
     {
         var s = new StringBuilder();
@@ -51,8 +45,8 @@ public static class PlayReport
         {
             var graces = band.GroupBy(r => r.Level).Select(g => g.Min(r => r.Grace)).Order().ToList();
             var neverWon = band.GroupBy(r => r.Level).Where(g => !g.Any(r => r.Outcome.Won))
-                .Select(g => g.Key + (IsHardOrBoss(g.Key) ? "*" : "")).ToList();
-            int shortOfGrace = band.GroupBy(r => r.Level).Count(g => g.Min(r => r.Grace) < RequiredGrace(g.Key));
+                .Select(g => g.Key + (LevelRules.IsHardOrBoss(g.Key) ? "*" : "")).ToList();
+            int shortOfGrace = band.GroupBy(r => r.Level).Count(g => g.Min(r => r.Grace) < LevelRules.LeastGrace(g.Key));
             s.AppendLine(CultureInfo.InvariantCulture,
                 $"{band.Min(r => r.Level),3}-{band.Max(r => r.Level),-3}  {Percent(band),5:F1}  {band.Count(r => r.Outcome.Reason == "hole"),10}  {band.Count(r => r.Outcome.Reason == "score"),5}  {band.Count(r => r.Outcome.Reason == "time"),4}  {band.Count(r => !r.Outcome.Decided),9}  {graces[0],9:F1}  {graces[graces.Count / 2],12:F1}  {shortOfGrace,14}  {string.Join(" ", neverWon)}");
         }
@@ -111,8 +105,8 @@ public static class PlayReport
             double share = level.Count(r => r.Outcome.Won) / (double)level.Count();
             canvas.Fill(new Disc(X(level.Key), WinY(share), 1.6f), share == 0 ? Fault : WinColour);
             float grace = level.Min(r => r.Grace);
-            canvas.Fill(new Disc(X(level.Key), GraceY(grace), 1.6f), grace < RequiredGrace(level.Key) ? Fault : GraceColour);
-            canvas.Fill(new RoundedRect(X(level.Key) - perLevel / 2f, GraceY(RequiredGrace(level.Key)), perLevel, 1, 0), Fault.WithAlpha(0.6f));
+            canvas.Fill(new Disc(X(level.Key), GraceY(grace), 1.6f), grace < LevelRules.LeastGrace(level.Key) ? Fault : GraceColour);
+            canvas.Fill(new RoundedRect(X(level.Key) - perLevel / 2f, GraceY(LevelRules.LeastGrace(level.Key)), perLevel, 1, 0), Fault.WithAlpha(0.6f));
         }
         return canvas;
     }
