@@ -23,10 +23,14 @@ public static class Forge
     }
 
     /// <summary>Every level's content, by level number (index 0 unused).</summary>
-    internal static LevelAsset[] PlanLevels(IReadOnlyList<BuiltLayout> layouts)
+    internal static LevelAsset[] PlanLevels(IReadOnlyList<BuiltLayout> layouts) => PlanLevels(layouts, out _);
+
+    /// <summary>Every level's content, and the pace that puts it on the curve, by level number (index 0 unused).</summary>
+    internal static LevelAsset[] PlanLevels(IReadOnlyList<BuiltLayout> layouts, out LevelDifficulty.Pace[] paces)
     {
         var byNumber = layouts.ToDictionary(l => l.PathNumber);
         var chosen = LayoutAssignment.Assign(layouts);
+        var planned = CurveBudget.Paces(level => byNumber[chosen[level]]);
 
         // The tunnel mouths go to the first crossing levels that have no crossing of their own.
         var mouths = Enumerable.Range(1, LevelRules.LevelCount)
@@ -36,7 +40,8 @@ public static class Forge
 
         var levels = new LevelAsset[LevelRules.LevelCount + 1];
         Parallel.For(1, LevelRules.LevelCount + 1, level =>
-            levels[level] = LevelPlanner.Plan(level, byNumber[chosen[level]], mouths.GetValueOrDefault(level, -1)));
+            levels[level] = LevelPlanner.Plan(level, byNumber[chosen[level]], planned[level], mouths.GetValueOrDefault(level, -1)));
+        paces = planned;
         return levels;
     }
 

@@ -43,8 +43,7 @@ public class LevelPacingTests
         foreach (var level in ShippedLevelSet.Levels.Values)
         {
             int total = level.fields.numberOfBallsInCurrentLevel * level.motionPaths.Count;
-            float t = (level.levelNumber - 1) / 499f;
-            Assert.True(total * LevelRules.PointsPerBall(t) >= Game.Data.GetLevel(level.levelNumber - 1).scoreStars[0],
+            Assert.True(total * LevelRules.PointsPerBall(level.levelNumber) >= Game.Data.GetLevel(level.levelNumber - 1).scoreStars[0],
                 $"level {level.levelNumber}: {total} balls for a pass mark of {Game.Data.GetLevel(level.levelNumber - 1).scoreStars[0]}");
         }
     }

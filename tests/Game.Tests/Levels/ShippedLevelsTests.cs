@@ -80,6 +80,9 @@ public class ShippedLevelsTests
             float Clear(Vector3 at) => everything.Min(p => Vector2.Distance(p, new Vector2(at.X, at.Y)));
             if (Clear(level.asset.shooterCor) < PlayArea.ShooterClearance - 0.02f) faults.Add($"level {n}: the shooter sits on a path");
             if (level.asset.lastReplace is { } second && Clear(second) < PlayArea.ShooterClearance - 0.02f) faults.Add($"level {n}: the second shooter place sits on a path");
+            // The order and its help button run across the top: a shooter there would be hidden, and a tap on it would open the help.
+            if (level.OrderRequiredBalls.Count > 0 && new[] { level.asset.shooterCor, level.asset.lastReplace ?? default }.Any(s => s.Y > PlayArea.HighestShooterUnderOrder))
+                faults.Add($"level {n}: the shooter stands under the order");
             foreach (var gem in new[] { level.asset.Diamond1, level.asset.Diamond2 })
                 if (Clear(gem) is < PlayArea.GemNear - 0.05f or > PlayArea.GemFar + 0.05f) faults.Add($"level {n}: gem place {gem} is not beside a path");
 
@@ -246,12 +249,13 @@ public class ShippedLevelsTests
     public void TightLayoutsServeOnlyAFewLevels()
     {
         var uses = Levels.Values.GroupBy(l => l.fields.pathNumber).ToDictionary(g => g.Key, g => g.Count());
-        var tight = uses.Where(u => Levels.Values.First(l => l.fields.pathNumber == u.Key).motionPaths.Count == 1
+        var tight = uses.Where(u => Levels.Values.First(l => l.fields.pathNumber == u.Key).motionPaths.Count < 3
             && LevelDifficulty.LayoutEase[u.Key] < LevelDifficulty.TightLayout).ToList();
         Assert.NotEmpty(tight);
         Assert.All(tight, u => Assert.InRange(u.Value, 1, LayoutAssignment.TightLayoutUses));
         Assert.All(Levels.Values.Where(l => tight.Any(u => u.Key == l.fields.pathNumber)),
-            l => Assert.True(LevelRules.IsHardOrBoss(l.levelNumber), $"level {l.levelNumber} is neither hard nor a boss level"));
+            l => Assert.True(LevelRules.IsHardOrBoss(l.levelNumber) && l.levelNumber > LayoutAssignment.TightFrom,
+                $"level {l.levelNumber} is not a hard or boss level past the first hundred"));
     }
 
     [Fact]
@@ -259,9 +263,13 @@ public class ShippedLevelsTests
     {
         double Mean(int from, int to, Func<LoadedLevel, double> value) =>
             Enumerable.Range(from, to - from + 1).Average(n => value(Levels[n]));
+        // Harder layouts come later and take fewer colours, so the colours alone need not rise: the share of winners
+        // the difficulty model expects, with each level's layout and pace, falls instead.
+        var layouts = LayoutCatalog.BuildAll().ToDictionary(l => l.PathNumber);
+        var paces = CurveBudget.Paces(n => layouts[Levels[n].fields.pathNumber]);
         foreach (var measure in new Func<LoadedLevel, double>[]
         {
-            l => l.typeOfballsInCurentLevel.Count,
+            l => 1 - LevelDifficulty.WinShare(l.levelNumber, layouts[l.fields.pathNumber], paces[l.levelNumber].Colours, paces[l.levelNumber].SpeedSteps),
             l => l.fields.speedOfBallInPath,
             l => l.fields.numberOfBallsInCurrentLevel * l.motionPaths.Count,
         })

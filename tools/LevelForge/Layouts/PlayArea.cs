@@ -23,6 +23,12 @@ public static class PlayArea
     public const float MinSeparation = 0.64f + 0.16f;
     public const float ArcWindow = 1.6f;
 
+    /// <summary>
+    /// A level with an order shows it across the top, under the board, with its help button beside it: a shooter
+    /// there would be hidden, and a tap on it to swap would open the help. Its shooter stands no higher than this.
+    /// </summary>
+    public const float HighestShooterUnderOrder = 1.5f;
+
     /// <summary>Clear radius around the shooter's centre.</summary>
     public const float ShooterClearance = 1.3f;
 

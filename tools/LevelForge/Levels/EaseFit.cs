@@ -7,8 +7,8 @@ namespace Tarnelle.LevelForge.Levels;
 
 /// <summary>
 /// Measures each layout's ease from the automatic player's runs: a logistic fit of won or lost against
-/// a per-layout ease, with the weights of the colour count, of the speed steps and of the level's place
-/// in the game as <see cref="LevelDifficulty"/> holds them (a run of levels whose colours follow their
+/// a per-layout ease, with the weights of the colour count, of the speed steps, of the level's place
+/// in the game and of its kind as <see cref="LevelDifficulty"/> holds them (a run of levels whose colours follow their
 /// layouts cannot tell them apart), printed as its table. Each run folder holds what the levels played
 /// were (levels.tsv, written beside runs.tsv), so runs of several sets of levels can be pooled and
 /// the fit does not swing with the colours one set happened to give a layout. Golden levels (their
@@ -24,7 +24,7 @@ public static class EaseFit
     private const float Step = 1f;
     private const float Pull = 1f;
 
-    private readonly record struct Played(int Layout, float Colours, int SpeedSteps, float Stage, bool HardOrBoss, bool Won);
+    private readonly record struct Played(int Layout, int Colours, int SpeedSteps, int Level, bool Won);
 
     private readonly record struct LevelShape(int Layout, int Colours, int SpeedSteps);
 
@@ -32,15 +32,13 @@ public static class EaseFit
     public static void WriteLevels(string folder)
     {
         var layouts = LayoutCatalog.BuildAll();
-        var byNumber = layouts.ToDictionary(l => l.PathNumber);
-        var levels = Forge.PlanLevels(layouts);
+        var levels = Forge.PlanLevels(layouts, out var paces);
         var s = new StringBuilder(LevelsHeader + "\n");
         for (int level = 1; level <= LevelRules.LevelCount; level++)
         {
             var d = levels[level].levelData;
             int colours = (d.typeOfBalls ?? []).Count(c => c is not "white" and not "black");
-            int steps = LevelPlanner.PaceOf(level, byNumber[d.pathNumber]).SpeedSteps;
-            s.Append(CultureInfo.InvariantCulture, $"{level}\t{d.pathNumber}\t{colours}\t{steps}\n");
+            s.Append(CultureInfo.InvariantCulture, $"{level}\t{d.pathNumber}\t{colours}\t{paces[level].SpeedSteps}\n");
         }
         File.WriteAllText(Path.Combine(folder, LevelsFile), s.ToString());
     }
@@ -62,8 +60,7 @@ public static class EaseFit
             {
                 var shape = shapes[r.Level];
                 if (LevelRules.IsGolden(r.Level) || LevelRules.MakesGoldOrSilver(r.Level) || shape.Colours < 3) continue;
-                runs.Add(new Played(shape.Layout, shape.Colours - 4, shape.SpeedSteps, (r.Level - 1) / (float)(LevelRules.LevelCount - 1),
-                    LevelRules.IsHardOrBoss(r.Level), r.Outcome.Won));
+                runs.Add(new Played(shape.Layout, shape.Colours, shape.SpeedSteps, r.Level, r.Outcome.Won));
             }
         }
         Console.WriteLine(Format(Fit(runs)));
@@ -84,8 +81,7 @@ public static class EaseFit
             var miss = ease.Keys.ToDictionary(l => l, _ => 0f);
             foreach (var r in runs)
             {
-                float z = ease[r.Layout] - LevelDifficulty.PerColour * r.Colours - LevelDifficulty.PerSpeedStep * r.SpeedSteps
-                    + LevelDifficulty.OverTheGame * r.Stage + (r.HardOrBoss ? LevelDifficulty.HardOrBoss : 0f);
+                float z = LevelDifficulty.Odds(r.Level, ease[r.Layout], r.Colours, r.SpeedSteps);
                 miss[r.Layout] += (r.Won ? 1f : 0f) - 1f / (1f + MathF.Exp(-z));
             }
             foreach (var l in count.Keys) ease[l] += 2f * Step * (miss[l] - Pull * (ease[l] - prior[l])) / count[l];

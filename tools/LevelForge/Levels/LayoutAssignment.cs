@@ -4,7 +4,7 @@ namespace Tarnelle.LevelForge.Levels;
 
 /// <summary>
 /// Chooses each level's layout: the layouts come in roughly in number order over the 500 levels
-/// (quickly over the opening levels), never the layout of the level before, a level takes the nearest one it may use (board band, crossings, a second shooter place, room
+/// (quickly over the opening levels), a layout too hard for a level's place on the curve later, never the layout of the level before, a level takes the nearest one it may use (board band, crossings, a second shooter place, room
 /// for its fixed crossings, three paths only late and a few times), and every layout ends up used at least once.
 /// </summary>
 public static class LayoutAssignment
@@ -21,7 +21,8 @@ public static class LayoutAssignment
             float desired = Desired(level, layouts.Count);
             var best = layouts.Where(l => Fits(level, l) && (l.PathCount < 3 || usage[l.PathNumber] < ThreePathUses)
                     && usage[l.PathNumber] < UsesOf(l) && l.PathNumber != chosen[level - 1])
-                .OrderBy(l => Math.Abs(l.PathNumber - desired) + 6f * usage[l.PathNumber] + (l.PathNumber > desired + 8 ? 100 : 0))
+                .OrderBy(l => Math.Abs(l.PathNumber - desired) + 6f * usage[l.PathNumber] + (l.PathNumber > desired + 8 ? 100 : 0)
+                    + ShortfallWeight * LevelDifficulty.Shortfall(level, l))
                 .ThenBy(l => l.PathNumber)
                 .First();
             chosen[level] = best.PathNumber;
@@ -43,11 +44,20 @@ public static class LayoutAssignment
         return chosen;
     }
 
+    /// <summary>
+    /// What a log-odds of shortfall below the curve weighs against a layout number of distance: a layout too hard for
+    /// an early level even with its fewest colours waits for a later one, whose curve lies lower.
+    /// </summary>
+    public const float ShortfallWeight = 10f;
+
     /// <summary>No layout serves more levels than this.</summary>
     public const int MostUses = 15;
 
     /// <summary>Levels a tight layout serves, hard or boss ones only: even with its fewest colours few players win it, so it is met only now and then.</summary>
     public const int TightLayoutUses = 2;
+
+    /// <summary>Tight layouts come in after this level.</summary>
+    public const int TightFrom = 100;
 
     private static int UsesOf(BuiltLayout layout) => IsTight(layout) ? TightLayoutUses : MostUses;
 
@@ -69,10 +79,14 @@ public static class LayoutAssignment
     public static bool Fits(int level, BuiltLayout layout)
     {
         if (layout.UsesTopBand && !LevelRules.MayUseTopBand(level)) return false;
-        // A tight layout is the hard or boss level's challenge.
-        if (IsTight(layout) && !LevelRules.IsHardOrBoss(level)) return false;
+        // A tight layout is the challenge of a hard or boss level past the first hundred: the levels before play with the
+        // fewest colours already, so nothing would bring such a layout back towards the curve there.
+        if (IsTight(layout) && (!LevelRules.IsHardOrBoss(level) || level <= TightFrom)) return false;
         if (layout.CrossesItself && (!LevelRules.HasCrossings(level) || LevelRules.FixedCrossings.ContainsKey(level))) return false;
         if (level == 172 && layout.SecondShooter is null) return false;
+        if (LevelRules.HasOrder(level) && (layout.Shooter.Y > PlayArea.HighestShooterUnderOrder
+                || layout.SecondShooter is { Y: > PlayArea.HighestShooterUnderOrder }))
+            return false;
         if (LevelRules.FixedCrossings.TryGetValue(level, out var fixedStretches) && layout.CurveLengths[0] < fixedStretches.Max() + 3f) return false;
         // The opening levels teach on one plain path, level 6 with a long fast roll-in.
         if (level <= 12 && (layout.PathCount > 1 || layout.CrossesItself)) return false;

@@ -10,7 +10,7 @@ namespace Tarnelle.LevelForge.Levels;
 /// layout's ease is measured: the automatic player's runs over the shipped levels
 /// (`LevelForge --play`, 500 levels x 3 seeds) are fitted by `LevelForge --fit-ease RUNS.tsv`,
 /// which prints the table below. The weights beside it (a colour more, the level's place in the game,
-/// a hard or boss level) were fitted with it over runs of several sets of levels, whose colours differed.
+/// a hard or boss level, an objective of frozen balls, a hole that throws ice) were fitted with it over runs of several sets of levels, whose colours differed.
 /// </summary>
 public static class LevelDifficulty
 {
@@ -26,37 +26,51 @@ public static class LevelDifficulty
     /// <summary>A hard or boss level of the level table runs its chains faster: this much off.</summary>
     public const float HardOrBoss = -0.57f;
 
+    /// <summary>
+    /// A level whose objective is its frozen balls: their ice takes several hits and stops runs, and every one must
+    /// be broken before the chain reaches the hole. Measured as what such levels fell short of the rest over the same runs.
+    /// </summary>
+    public const float FrozenObjective = -0.95f;
+
+    /// <summary>A hole that throws ice at the chain every few seconds: each throw coats a ball that then stops runs. Measured as for the frozen objective.</summary>
+    public const float HoleThrowsIce = -1.2f;
+
     /// <summary>The log-odds that a plain player wins a level of each layout with four colours, early in the game.</summary>
     public static readonly IReadOnlyDictionary<int, float> LayoutEase = new Dictionary<int, float>
     {
-        [1] = 2.25f, [2] = 0.57f, [3] = 4.19f, [4] = -0.19f, [5] = 3.73f, [6] = -4.08f, [7] = 2.62f, [8] = 3.81f, [9] = -1.62f,
-        [10] = 1.02f, [11] = 5.87f, [12] = 1.97f, [13] = 4.88f, [14] = 4.61f, [15] = 3.45f, [16] = 3.42f, [17] = -1.39f, [18] = 1.44f,
-        [19] = 0.27f, [20] = -0.03f, [21] = -1.10f, [22] = -1.24f, [23] = 5.18f, [24] = -1.28f, [25] = 2.39f, [26] = -0.47f, [27] = 1.42f,
-        [28] = 0.18f, [29] = 0.27f, [30] = 2.63f, [31] = 1.37f, [32] = 0.63f, [33] = -0.60f, [34] = 1.65f, [35] = 1.73f, [36] = 0.24f,
-        [37] = 0.18f, [38] = 2.55f, [39] = 4.78f, [40] = 5.53f, [41] = -0.67f, [42] = 3.52f, [43] = 0.39f, [44] = -0.66f, [45] = 0.25f,
-        [46] = 6.08f, [47] = 3.20f, [48] = 0.99f, [49] = 1.50f, [50] = 2.57f, [51] = 5.00f, [52] = 4.76f, [53] = 8.15f, [54] = 1.61f,
-        [55] = -1.47f, [56] = 2.87f, [57] = 0.64f, [58] = 2.76f, [59] = 1.60f, [60] = 3.33f, [61] = 1.11f, [62] = 4.50f, [63] = -4.41f,
-        [64] = 6.99f, [65] = 1.62f, [66] = 1.71f, [67] = 2.67f, [68] = 2.98f, [69] = 6.43f, [70] = 1.20f, [71] = 2.19f, [72] = 1.14f,
-        [73] = 0.50f, [74] = 0.58f, [75] = 5.03f, [76] = -1.42f, [77] = 2.19f, [78] = 0.26f, [79] = 3.29f, [80] = -0.09f, [81] = 2.77f,
-        [82] = 7.04f, [83] = 2.87f,
+        [1] = 2.86f, [2] = 0.93f, [3] = 4.46f, [4] = 0.16f, [5] = 3.98f, [6] = -3.11f, [7] = 3.40f, [8] = 4.32f, [9] = -1.93f,
+        [10] = 1.49f, [11] = 4.54f, [12] = 2.59f, [13] = 6.18f, [14] = 4.91f, [15] = 3.58f, [16] = 3.95f, [17] = -1.09f, [18] = 2.38f,
+        [19] = 0.26f, [20] = 0.53f, [21] = -0.65f, [22] = -1.12f, [23] = 5.33f, [24] = -1.49f, [25] = 3.30f, [26] = -0.70f, [27] = 1.38f,
+        [28] = 0.72f, [29] = -0.37f, [30] = 3.47f, [31] = 1.52f, [32] = 0.54f, [33] = -0.41f, [34] = 1.60f, [35] = 1.56f, [36] = 0.20f,
+        [37] = -0.16f, [38] = 2.74f, [39] = 5.29f, [40] = 5.26f, [41] = -0.97f, [42] = 4.54f, [43] = 0.13f, [44] = -1.02f, [45] = 0.17f,
+        [46] = 6.05f, [47] = 3.03f, [48] = 1.17f, [49] = 1.41f, [50] = 2.60f, [51] = 5.28f, [52] = 4.55f, [53] = 8.13f, [54] = 1.37f,
+        [55] = -1.01f, [56] = 3.40f, [57] = 0.68f, [58] = 2.74f, [59] = 1.21f, [60] = 3.27f, [61] = 1.61f, [62] = 4.37f, [63] = -5.26f,
+        [64] = 6.86f, [65] = 1.31f, [66] = 1.56f, [67] = 2.57f, [68] = 2.95f, [69] = 6.32f, [70] = 0.74f, [71] = 2.08f, [72] = 1.32f,
+        [73] = 1.08f, [74] = 0.76f, [75] = 4.59f, [76] = -1.23f, [77] = 2.20f, [78] = 0.47f, [79] = 3.21f, [80] = 0.02f, [81] = 3.05f,
+        [82] = 7.28f, [83] = 2.63f,
     };
 
     /// <summary>A one- or two-path layout this much harder than the others serves only a few levels (see <see cref="LayoutAssignment"/>).</summary>
     public const float TightLayout = -1f;
 
     /// <summary>The log-odds of a win with four colours, from the layout and the level's place in the game.</summary>
-    public static float EaseWithFourColours(int level, BuiltLayout layout) =>
-        LayoutEase[layout.PathNumber] + OverTheGame * (level - 1) / (LevelRules.LevelCount - 1) + (LevelRules.IsHardOrBoss(level) ? HardOrBoss : 0f);
+    public static float EaseWithFourColours(int level, BuiltLayout layout) => Odds(level, LayoutEase[layout.PathNumber], 4, 0);
+
+    /// <summary>The log-odds of a win on a layout of the given ease, with the level's colours and steps of speed (more than 0: faster).</summary>
+    public static float Odds(int level, float layoutEase, int colours, int speedSteps) =>
+        layoutEase - PerColour * (colours - 4) - PerSpeedStep * speedSteps + OverTheGame * (level - 1) / (LevelRules.LevelCount - 1)
+        + (LevelRules.IsHardOrBoss(level) ? HardOrBoss : 0f) + (LevelRules.DestroyWord(level) == "frozen" ? FrozenObjective : 0f)
+        + (LevelRules.HoleThrowsIce(level) ? HoleThrowsIce : 0f);
 
     /// <summary>
     /// The share of plain players who should win a level: nineteen in twenty at the start, four in five at the end,
-    /// falling faster towards the end so the colour counts still rise over the game. Much lower at the end and a
-    /// fair share of late levels would be lost by a player three times running.
+    /// falling evenly so each stretch of fifty levels is a little harder than the one before. Much lower at the end
+    /// and a fair share of late levels would be lost by a player three times running.
     /// </summary>
     public static float TargetWinShare(int level)
     {
         float t = (level - 1) / (float)(LevelRules.LevelCount - 1);
-        return 0.95f - 0.05f * t - 0.12f * t * t;
+        return 0.95f - 0.15f * t;
     }
 
     /// <summary>What slowing a level's chains by one step of speed adds to the log-odds.</summary>
@@ -71,6 +85,16 @@ public static class LevelDifficulty
     /// <summary>A level is sped up at most this many steps when even its most colours leave it above the curve.</summary>
     public const int MostFasterSteps = 3;
 
+    /// <summary>
+    /// How far below the curve a level would stay on a layout even with its fewest colours and its chains slowed
+    /// the most, in log-odds: 0 where the layout can be brought onto the curve.
+    /// </summary>
+    public static float Shortfall(int level, BuiltLayout layout)
+    {
+        float share = TargetWinShare(level);
+        return MathF.Max(0f, MathF.Log(share / (1f - share)) - Odds(level, LayoutEase[layout.PathNumber], LevelRules.FewestColours, -MostSlowerSteps));
+    }
+
     /// <summary>A level's colour count and the steps of speed that bring it the rest of the way onto the curve (more than 0: faster).</summary>
     public readonly record struct Pace(int Colours, int SpeedSteps);
 
@@ -79,12 +103,18 @@ public static class LevelDifficulty
     /// several steps, so rounding the colours alone would leave neighbours far above and below the curve,
     /// and a level far below it would be lost by a player three times running.
     /// </summary>
-    public static Pace PaceOf(int level, BuiltLayout layout, int fewest, int most)
+    /// <param name="share">The share of plain players who should win the level.</param>
+    /// <param name="maySlow">When false, the level takes the colour count at or below the curve and is only sped up onto it.</param>
+    public static Pace PaceOf(int level, BuiltLayout layout, float share, int fewest, int most, bool maySlow = true)
     {
-        float share = TargetWinShare(level);
         float spare = EaseWithFourColours(level, layout) - MathF.Log(share / (1f - share));
-        int colours = Math.Clamp((int)MathF.Round(4f + spare / PerColour), fewest, most);
+        float onTheCurve = 4f + spare / PerColour;
+        int colours = Math.Clamp((int)(maySlow ? MathF.Round(onTheCurve) : MathF.Floor(onTheCurve)), fewest, most);
         float left = spare - PerColour * (colours - 4);
-        return new Pace(colours, Math.Clamp((int)MathF.Round(left / PerSpeedStep), -MostSlowerSteps, MostFasterSteps));
+        return new Pace(colours, Math.Clamp((int)MathF.Round(left / PerSpeedStep), maySlow ? -MostSlowerSteps : 0, MostFasterSteps));
     }
+
+    /// <summary>The share of plain players who win a level of the given colours and steps of speed on the layout.</summary>
+    public static float WinShare(int level, BuiltLayout layout, int colours, int speedSteps) =>
+        1f / (1f + MathF.Exp(-Odds(level, LayoutEase[layout.PathNumber], colours, speedSteps)));
 }

@@ -15,7 +15,7 @@ internal static class LevelPlanner
 {
     private static readonly string[] Palette = ["red", "blue", "green", "yellow", "purple", "orange"];
 
-    public static LevelAsset Plan(int level, BuiltLayout layout, int tunnelMouthOrdinal)
+    public static LevelAsset Plan(int level, BuiltLayout layout, LevelDifficulty.Pace pace, int tunnelMouthOrdinal)
     {
         var random = new SeededRandom(104729 * level + 17);
         float t = (level - 1) / (float)(LevelRules.LevelCount - 1);
@@ -29,7 +29,6 @@ internal static class LevelPlanner
         int fewestBalls = Math.Max(Math.Max(28, LevelRules.ScriptedOpening(level) + 12), LevelRules.BallsForPassMark(level, paths));
         if (level == 6) fewestBalls = Math.Max(fewestBalls, 48);
         balls = Math.Max(balls, fewestBalls);
-        var pace = PaceOf(level, layout);
         var colours = Colours(level, word, pace.Colours, random);
         int speed = 10 + (int)MathF.Round(6 * t + 2 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
         // Slowing for the curve stops where the chain would take longer than a level may to roll in.
@@ -99,10 +98,11 @@ internal static class LevelPlanner
         float[] holeFreeze = [], holeGummy = [];
         if (level == 111) holeFreeze = [8f, 14f, 1f];
         else if (level == 201) holeGummy = [10f, 16f];
-        else if (level > 111 && random.Range(0, 8) == 0) holeFreeze = [random.Range(9, 13), random.Range(18, 25), level < 200 ? 1f : random.Range(1, 3)];
+        // One coat a throw: two coats a throw, with the chain's own frozen balls, leave most players three times lost.
+        else if (LevelRules.HoleThrowsIce(level)) holeFreeze = [random.Range(9, 13), random.Range(18, 25), 1f];
         else if (level > 201 && random.Range(0, 8) == 0) holeGummy = [random.Range(10, 14), random.Range(18, 25)];
 
-        string order = type == 6 ? Order(colours, balls * paths, t, random) : "";
+        string order = LevelRules.HasOrder(level) ? Order(colours, balls * paths, t, random) : "";
         float time = type == 1 ? LevelRules.TimeLimit(level) : 0f;
 
         var crossings = Crossings(level, layout, tunnelMouthOrdinal, random);
@@ -158,37 +158,55 @@ internal static class LevelPlanner
     }
 
     /// <summary>
-    /// The colours and speed steps that put a level on the rising curve of its layout's difficulty. A level
-    /// whose objective or lesson fixes its colours is only slowed, as far as its fewest colours would need.
-    /// A pass mark far above the neighbours' asks for a chain of hundreds of balls: with a colour fewer
-    /// it is cleared at the pace its balls roll in, and the level ends in a few minutes.
+    /// The colours and speed steps that put a level on its share of winners. A level whose objective or lesson fixes
+    /// its colours is only slowed, as far as its fewest colours would need. A pass mark far above the neighbours'
+    /// asks for a chain of hundreds of balls: with a colour fewer it is cleared at the pace its balls roll in, and
+    /// the level ends in a few minutes.
     /// </summary>
-    public static LevelDifficulty.Pace PaceOf(int level, BuiltLayout layout)
+    public static LevelDifficulty.Pace PaceOf(int level, BuiltLayout layout, float share)
     {
         if (HasFixedColours(level))
         {
-            var fewest = LevelDifficulty.PaceOf(level, layout, LevelRules.FewestColours, LevelRules.FewestColours);
-            return fewest with { SpeedSteps = Math.Min(0, fewest.SpeedSteps) };
+            var fewest = LevelDifficulty.PaceOf(level, layout, share, LevelRules.FewestColours, LevelRules.FewestColours);
+            // White and black balls leave the chain only as gold or silver brought together by hand, and a slower chain
+            // holds them longer in front of the hole: those levels keep the game's pace.
+            return fewest with { SpeedSteps = HoldsWhiteOrBlack(level) ? 0 : Math.Min(0, fewest.SpeedSteps) };
         }
-        int most = LevelRules.IsLongChain(level, layout.PathCount) ? (level <= 100 ? 3 : 4) : LevelRules.MostColours;
-        var pace = LevelDifficulty.PaceOf(level, layout, LevelRules.FewestColours, most);
+        // A long chain already takes as long to roll in as a level may: it is never slowed, and takes a colour fewer instead.
+        bool longChain = LevelRules.IsLongChain(level, layout.PathCount);
+        var pace = LevelDifficulty.PaceOf(level, layout, share, LevelRules.FewestColours, longChain ? (level <= 100 ? 3 : 4) : LevelRules.MostColours,
+            maySlow: !longChain);
         // A timed level keeps its pace: slower chains would bring too few balls to clear before the clock runs out.
         return LevelRules.IsTimed(level) ? pace with { SpeedSteps = 0 } : pace;
     }
 
-    private static bool HasFixedColours(int level) =>
-        LevelRules.IsGolden(level) || LevelRules.MakesGoldOrSilver(level) || LevelRules.HasLesson(level);
+    /// <summary>Whether the level's colours follow its share of winners (a lesson's or objective's are fixed).</summary>
+    public static bool FollowsTheCurve(int level) => !HasFixedColours(level);
+
+    /// <summary>
+    /// The share of plain players the difficulty model expects to win the level at this pace; a level with white or
+    /// black balls is outside the model and counts as on the curve.
+    /// </summary>
+    public static float ExpectedWinShare(int level, BuiltLayout layout, LevelDifficulty.Pace pace) =>
+        HoldsWhiteOrBlack(level) ? LevelDifficulty.TargetWinShare(level)
+        : LevelDifficulty.WinShare(level, layout, LevelRules.HasLesson(level) ? LessonColours(level) : pace.Colours, pace.SpeedSteps);
+
+    private static bool HoldsWhiteOrBlack(int level) => LevelRules.IsGolden(level) || LevelRules.MakesGoldOrSilver(level);
+
+    /// <summary>A lesson keeps the colours its opening was written for.</summary>
+    private static int LessonColours(int level) => level <= 30 ? 3 : 4;
+
+    private static bool HasFixedColours(int level) => HoldsWhiteOrBlack(level) || LevelRules.HasLesson(level);
 
     private static string[] Colours(int level, string word, int onTheCurve, SeededRandom random)
     {
-        // A lesson keeps the colours its opening was written for.
         // On a golden level the shooter offers only white and the level's first colour, so its chain holds just those;
         // a lesson with white or black balls likewise holds only the colours its opening uses, as a colour its
         // shooter never offers would never clear.
         // Every other level takes the colours that put it on the curve.
         var scripted = LevelRules.ScriptedColours(level);
-        int count = word == "golden" || LevelRules.MakesGoldOrSilver(level) ? Math.Max(1, scripted.Count(c => c is not "white" and not "black"))
-            : LevelRules.HasLesson(level) ? (level <= 30 ? 3 : 4)
+        int count = HoldsWhiteOrBlack(level) ? Math.Max(1, scripted.Count(c => c is not "white" and not "black"))
+            : LevelRules.HasLesson(level) ? LessonColours(level)
             : onTheCurve;
         var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();
         var colours = new List<string>(scripted.Where(c => c is not "white" and not "black"));

@@ -1,3 +1,4 @@
+using Tarnelle.Engine.Services;
 using Tarnelle.Game;
 
 namespace Tarnelle.LevelForge.Levels;
@@ -12,6 +13,13 @@ public static class LevelRules
     /// <summary>A level played against the clock.</summary>
     public static bool IsTimed(int level) => TypeOf(level) == 1;
 
+    /// <summary>The hole throws ice at the chain every few seconds: from its lesson on level 111, one level in eight.</summary>
+    public static bool HoleThrowsIce(int level) =>
+        level == 111 || (level > 111 && level != 201 && new SeededRandom(7919 * level + 5).Range(0, 8) == 0);
+
+    /// <summary>A level whose objective is an order of colours, shown across the top of the screen.</summary>
+    public static bool HasOrder(int level) => TypeOf(level) == 6;
+
     /// <summary>A level whose objective is its golden balls.</summary>
     public static bool IsGolden(int level) => DestroyWord(level) == "golden";
 
@@ -19,14 +27,15 @@ public static class LevelRules
     public static int PassMark(int level) => Data.GetLevel(level - 1).scoreStars[0];
 
     /// <summary>
-    /// A modest score per ball a level brings, to count enough balls for its pass mark: what a
-    /// plain player who rarely makes chain reactions scores, at every stage of the game.
+    /// A modest score per ball a level brings, to count enough balls for its pass mark: what a plain player
+    /// who rarely makes chain reactions scores. Over the first 200 levels the automatic player that clears
+    /// every ball of a level and still misses its pass mark scores 150 to 180 a ball; later, with longer
+    /// chains, it never misses at 180.
     /// </summary>
-    public static float PointsPerBall(float t) => 180f;
+    public static float PointsPerBall(int level) => level <= 200 ? 150f : 180f;
 
     /// <summary>Balls each path brings for the pass mark at <see cref="PointsPerBall"/>.</summary>
-    public static int BallsForPassMark(int level, int paths) =>
-        (int)MathF.Ceiling(PassMark(level) / (PointsPerBall((level - 1) / (float)(LevelCount - 1)) * paths));
+    public static int BallsForPassMark(int level, int paths) => (int)MathF.Ceiling(PassMark(level) / (PointsPerBall(level) * paths));
 
     /// <summary>A chain of more balls than this on one path is a long level.</summary>
     public const int LongChain = 250;

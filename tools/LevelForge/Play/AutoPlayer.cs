@@ -109,10 +109,12 @@ public static class AutoPlayer
         var balls = Reachable(hidden: false).Where(b => !UnderWidget(b, origin)).ToList();
         // When every ball left lies in a tunnel or at a path's ends, fire at those rather than wait for ever.
         if (balls.Count == 0) balls = Reachable(hidden: true).Where(b => !UnderWidget(b, origin)).ToList();
-        if (balls.Count == 0) return false;
+        if (balls.Count == 0) return MainScript.instance!.isFreezeRunning && FireIntoTheOpen(host, origin);
 
         var current = Best(balls, shooter.typeBallToShoot, origin);
-        if (current is not { Pair: true } && shooter.typeBallNextToShoot != "" && ShooterTouchReplace.CanSwap(shooter.typeBallToShoot))
+        // A tap on the shooter swaps its balls, unless a button of the display lies over it.
+        if (current is not { Pair: true } && shooter.typeBallNextToShoot != "" && ShooterTouchReplace.CanSwap(shooter.typeBallToShoot)
+            && UiInput.Raycast(ToScreen(origin)) is null)
         {
             var next = Best(balls, shooter.typeBallNextToShoot, origin);
             if (next is { } n && (current is null || n.Pair))
@@ -128,6 +130,24 @@ public static class AutoPlayer
             ?? balls.MinBy(b => Distance(b, origin))!;
         host.Tap(ToScreen(Lead(target, origin)));
         return true;
+    }
+
+    /// <summary>
+    /// Under a silver ball's freeze the chains wait for its five shots; with every ball cleared and the rest still to roll
+    /// in, a player spends them into the open. It taps the screen's centre, or a spot beside it clear of the display.
+    /// </summary>
+    private static bool FireIntoTheOpen(HeadlessHost host, Vector2 origin)
+    {
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        foreach (var offset in new[] { Vector2.Zero, new Vector2(0f, -Screen.Height / 4f), new Vector2(Screen.Width / 4f, 0f), new Vector2(-Screen.Width / 4f, 0f) })
+        {
+            var spot = centre + offset;
+            // A tap on the shooter swaps its balls instead of firing.
+            if (Vector2.Distance(spot, ToScreen(origin)) < Screen.Height / 6f || UiInput.Raycast(spot) is not null) continue;
+            host.Tap(spot);
+            return true;
+        }
+        return false;
     }
 
     private readonly record struct Choice(Ball Ball, bool Pair);
