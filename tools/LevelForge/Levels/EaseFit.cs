@@ -24,7 +24,7 @@ public static class EaseFit
     private const float Step = 1f;
     private const float Pull = 1f;
 
-    private readonly record struct Played(int Layout, int Colours, int SpeedSteps, int Level, bool Won);
+    private readonly record struct Played(int Layout, int Paths, int Colours, int SpeedSteps, int Level, bool Won);
 
     private readonly record struct LevelShape(int Layout, int Colours, int SpeedSteps);
 
@@ -47,6 +47,7 @@ public static class EaseFit
     public static int Run(string folders)
     {
         var runs = new List<Played>();
+        var paths = LayoutCatalog.BuildAll().ToDictionary(l => l.PathNumber, l => l.PathCount);
         foreach (string folder in folders.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             string levelsFile = Path.Combine(folder, LevelsFile), runsFile = Path.Combine(folder, "runs.tsv");
@@ -60,7 +61,7 @@ public static class EaseFit
             {
                 var shape = shapes[r.Level];
                 if (LevelRules.IsGolden(r.Level) || LevelRules.MakesGoldOrSilver(r.Level) || shape.Colours < 3) continue;
-                runs.Add(new Played(shape.Layout, shape.Colours, shape.SpeedSteps, r.Level, r.Outcome.Won));
+                runs.Add(new Played(shape.Layout, paths[shape.Layout], shape.Colours, shape.SpeedSteps, r.Level, r.Outcome.Won));
             }
         }
         Console.WriteLine(Format(Fit(runs)));
@@ -81,7 +82,7 @@ public static class EaseFit
             var miss = ease.Keys.ToDictionary(l => l, _ => 0f);
             foreach (var r in runs)
             {
-                float z = LevelDifficulty.Odds(r.Level, ease[r.Layout], r.Colours, r.SpeedSteps);
+                float z = LevelDifficulty.Odds(r.Level, r.Paths, ease[r.Layout], r.Colours, r.SpeedSteps);
                 miss[r.Layout] += (r.Won ? 1f : 0f) - 1f / (1f + MathF.Exp(-z));
             }
             foreach (var l in count.Keys) ease[l] += 2f * Step * (miss[l] - Pull * (ease[l] - prior[l])) / count[l];

@@ -30,7 +30,7 @@ public static class LevelDifficulty
     /// A level whose objective is its frozen balls: their ice takes several hits and stops runs, and every one must
     /// be broken before the chain reaches the hole. Measured as what such levels fell short of the rest over the same runs.
     /// </summary>
-    public const float FrozenObjective = -0.95f;
+    public const float FrozenObjective = -0.35f;
 
     /// <summary>A hole that throws ice at the chain every few seconds: each throw coats a ball that then stops runs. Measured as for the frozen objective.</summary>
     public const float HoleThrowsIce = -1.2f;
@@ -54,13 +54,13 @@ public static class LevelDifficulty
     public const float TightLayout = -1f;
 
     /// <summary>The log-odds of a win with four colours, from the layout and the level's place in the game.</summary>
-    public static float EaseWithFourColours(int level, BuiltLayout layout) => Odds(level, LayoutEase[layout.PathNumber], 4, 0);
+    public static float EaseWithFourColours(int level, BuiltLayout layout) => Odds(level, layout.PathCount, LayoutEase[layout.PathNumber], 4, 0);
 
-    /// <summary>The log-odds of a win on a layout of the given ease, with the level's colours and steps of speed (more than 0: faster).</summary>
-    public static float Odds(int level, float layoutEase, int colours, int speedSteps) =>
+    /// <summary>The log-odds of a win on a layout of the given paths and ease, with the level's colours and steps of speed (more than 0: faster).</summary>
+    public static float Odds(int level, int paths, float layoutEase, int colours, int speedSteps) =>
         layoutEase - PerColour * (colours - 4) - PerSpeedStep * speedSteps + OverTheGame * (level - 1) / (LevelRules.LevelCount - 1)
         + (LevelRules.IsHardOrBoss(level) ? HardOrBoss : 0f) + (LevelRules.DestroyWord(level) == "frozen" ? FrozenObjective : 0f)
-        + (LevelRules.HoleThrowsIce(level) ? HoleThrowsIce : 0f);
+        + (LevelRules.HoleThrowsIce(level, paths) ? HoleThrowsIce : 0f);
 
     /// <summary>
     /// The share of plain players who should win a level: nineteen in twenty at the start, four in five at the end,
@@ -92,7 +92,7 @@ public static class LevelDifficulty
     public static float Shortfall(int level, BuiltLayout layout)
     {
         float share = TargetWinShare(level);
-        return MathF.Max(0f, MathF.Log(share / (1f - share)) - Odds(level, LayoutEase[layout.PathNumber], LevelRules.FewestColours, -MostSlowerSteps));
+        return MathF.Max(0f, MathF.Log(share / (1f - share)) - Odds(level, layout.PathCount, LayoutEase[layout.PathNumber], LevelRules.FewestColours, -MostSlowerSteps));
     }
 
     /// <summary>A level's colour count and the steps of speed that bring it the rest of the way onto the curve (more than 0: faster).</summary>
@@ -116,5 +116,5 @@ public static class LevelDifficulty
 
     /// <summary>The share of plain players who win a level of the given colours and steps of speed on the layout.</summary>
     public static float WinShare(int level, BuiltLayout layout, int colours, int speedSteps) =>
-        1f / (1f + MathF.Exp(-Odds(level, LayoutEase[layout.PathNumber], colours, speedSteps)));
+        1f / (1f + MathF.Exp(-Odds(level, layout.PathCount, LayoutEase[layout.PathNumber], colours, speedSteps)));
 }

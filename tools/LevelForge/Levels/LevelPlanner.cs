@@ -44,9 +44,10 @@ internal static class LevelPlanner
                && GraceModel.Seconds(layout.PointCounts, speed, rollIn, slowShare, balls) < LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
             speed--;
         // A plain player ends a level about when its last ball has rolled in: a level of many balls rolls faster, as far as its grace allows.
-        // A chain of hundreds of balls on one path is cleared at the pace it rolls in, with a colour fewer, and is left as it is.
+        // A chain of hundreds of balls on one path is cleared at the pace it rolls in, with a colour fewer, and is left as it is;
+        // so is a golden level, whose gold is brought together by hand.
         // (The grace is reckoned with the balls planned so far; fewer balls leave it as it is once the opening roll is in.)
-        if (!LevelRules.IsLongChain(level, paths))
+        if (!LevelRules.IsLongChain(level, paths) && word != "golden")
             while (LevelRules.RollInSeconds(balls, speed) > LevelRules.LongestRollIn
                    && GraceModel.Seconds(layout.PointCounts, speed + 1, rollIn, slowShare, balls) >= LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
                 speed++;
@@ -79,13 +80,16 @@ internal static class LevelPlanner
 
         string frozen = "";
         // Beside a frozen objective, a few frozen balls now and then, on one path only: two or three chains at once
-        // leave no time to break them as well.
-        int frozenCount = word == "frozen" ? 4 + (int)(6 * t) : level >= 4 && random.Range(0, 10) < 3 && paths == 1 ? random.Range(1, 4) : 0;
+        // leave no time to break them as well. A lesson or a golden level keeps to what it teaches.
+        int frozenCount = word == "frozen" ? 4 + (int)(6 * t)
+            : level >= 4 && FollowsTheCurve(level) && random.Range(0, 10) < 3 && paths == 1 ? random.Range(1, 4) : 0;
         if (level == 3) frozenCount = Math.Max(frozenCount, 4);
         if (frozenCount > 0)
         {
             var indices = Pick(frozenCount, level == 3 ? [15] : null).Split(',');
-            frozen = string.Join(",", indices.Select(i => $"{i},{(level < 15 ? 1 : random.Range(1, 4))}"));
+            // The many balls of a frozen objective take at most two coats each, a stray frozen ball up to three.
+            int mostCoats = word == "frozen" ? 2 : 3;
+            frozen = string.Join(",", indices.Select(i => $"{i},{(level < 15 ? 1 : random.Range(1, mostCoats + 1))}"));
         }
 
         // Level 33 teaches three golden balls in a row: the two red balls of its opening are gold from the start, so
@@ -99,7 +103,7 @@ internal static class LevelPlanner
         if (level == 111) holeFreeze = [8f, 14f, 1f];
         else if (level == 201) holeGummy = [10f, 16f];
         // One coat a throw: two coats a throw, with the chain's own frozen balls, leave most players three times lost.
-        else if (LevelRules.HoleThrowsIce(level)) holeFreeze = [random.Range(9, 13), random.Range(18, 25), 1f];
+        else if (LevelRules.HoleThrowsIce(level, paths)) holeFreeze = [random.Range(9, 13), random.Range(18, 25), 1f];
         else if (level > 201 && random.Range(0, 8) == 0) holeGummy = [random.Range(10, 14), random.Range(18, 25)];
 
         string order = LevelRules.HasOrder(level) ? Order(colours, balls * paths, t, random) : "";
@@ -168,9 +172,9 @@ internal static class LevelPlanner
         if (HasFixedColours(level))
         {
             var fewest = LevelDifficulty.PaceOf(level, layout, share, LevelRules.FewestColours, LevelRules.FewestColours);
-            // White and black balls leave the chain only as gold or silver brought together by hand, and a slower chain
-            // holds them longer in front of the hole: those levels keep the game's pace.
-            return fewest with { SpeedSteps = HoldsWhiteOrBlack(level) ? 0 : Math.Min(0, fewest.SpeedSteps) };
+            // Black balls leave the chain only as silver brought together by hand, and a slower chain holds them longer in
+            // front of the hole: a lesson with them keeps the game's pace.
+            return fewest with { SpeedSteps = LevelRules.ScriptedColours(level).Contains("black") ? 0 : Math.Min(0, fewest.SpeedSteps) };
         }
         // A long chain already takes as long to roll in as a level may: it is never slowed, and takes a colour fewer instead.
         bool longChain = LevelRules.IsLongChain(level, layout.PathCount);
@@ -184,12 +188,15 @@ internal static class LevelPlanner
     public static bool FollowsTheCurve(int level) => !HasFixedColours(level);
 
     /// <summary>
-    /// The share of plain players the difficulty model expects to win the level at this pace; a level with white or
-    /// black balls is outside the model and counts as on the curve.
+    /// The share of plain players the difficulty model expects to win the level at this pace. A level with white or
+    /// black balls is outside the model: its gold or silver must be brought together on purpose, and the automatic
+    /// player, which only matches colours, wins two such levels in five whatever their layout or pace.
     /// </summary>
     public static float ExpectedWinShare(int level, BuiltLayout layout, LevelDifficulty.Pace pace) =>
-        HoldsWhiteOrBlack(level) ? LevelDifficulty.TargetWinShare(level)
+        HoldsWhiteOrBlack(level) ? GoldOrSilverWinShare
         : LevelDifficulty.WinShare(level, layout, LevelRules.HasLesson(level) ? LessonColours(level) : pace.Colours, pace.SpeedSteps);
+
+    private const float GoldOrSilverWinShare = 0.4f;
 
     private static bool HoldsWhiteOrBlack(int level) => LevelRules.IsGolden(level) || LevelRules.MakesGoldOrSilver(level);
 

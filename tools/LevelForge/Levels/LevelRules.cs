@@ -13,9 +13,12 @@ public static class LevelRules
     /// <summary>A level played against the clock.</summary>
     public static bool IsTimed(int level) => TypeOf(level) == 1;
 
-    /// <summary>The hole throws ice at the chain every few seconds: from its lesson on level 111, one level in eight.</summary>
-    public static bool HoleThrowsIce(int level) =>
-        level == 111 || (level > 111 && level != 201 && new SeededRandom(7919 * level + 5).Range(0, 8) == 0);
+    /// <summary>
+    /// The hole throws ice at the chain every few seconds: from its lesson on level 111, one level of one path in eight.
+    /// With two or three holes throwing, there is no time to break the ice as well.
+    /// </summary>
+    public static bool HoleThrowsIce(int level, int paths) =>
+        level == 111 || (level > 111 && level != 201 && paths == 1 && new SeededRandom(7919 * level + 5).Range(0, 8) == 0);
 
     /// <summary>A level whose objective is an order of colours, shown across the top of the screen.</summary>
     public static bool HasOrder(int level) => TypeOf(level) == 6;
@@ -32,7 +35,10 @@ public static class LevelRules
     /// every ball of a level and still misses its pass mark scores 150 to 180 a ball; later, with longer
     /// chains, it never misses at 180.
     /// </summary>
-    public static float PointsPerBall(int level) => level <= 200 ? 150f : 180f;
+    public static float PointsPerBall(int level) => IsGolden(level) ? GoldenPointsPerBall : level <= 200 ? 150f : 180f;
+
+    /// <summary>Runs of gold pay more: on a golden level the automatic player scores 280 a ball or more.</summary>
+    private const float GoldenPointsPerBall = 250f;
 
     /// <summary>Balls each path brings for the pass mark at <see cref="PointsPerBall"/>.</summary>
     public static int BallsForPassMark(int level, int paths) => (int)MathF.Ceiling(PassMark(level) / (PointsPerBall(level) * paths));
