@@ -31,11 +31,13 @@ internal static class LevelPlanner
         balls = Math.Max(balls, fewestBalls);
         var colours = Colours(level, word, pace.Colours, random);
         int speed = 10 + (int)MathF.Round(6 * t + 2 * t * t) + (hard ? 3 : 0) + (boss ? 2 : 0) + random.Range(-1, 2) - 2 * (paths - 1);
-        // Slowing for the curve stops where the chain would take longer than a level may to roll in.
+        // A level slowed for the curve brings fewer balls instead (below), so it still rolls in within the time a level may take;
+        // slowing stops where even the balls its pass mark needs would take longer.
         if (pace.SpeedSteps > 0) speed += pace.SpeedSteps;
         for (int k = 0; k < -pace.SpeedSteps && speed > LevelDifficulty.SlowestForLayout
-             && LevelRules.RollInSeconds(balls, speed - 1) <= LevelRules.LongestRollIn; k++)
+             && LevelRules.RollInSeconds(fewestBalls, speed - 1) <= LevelRules.LongestRollIn; k++)
             speed--;
+        int paced = speed;
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
         float slowShare = MathF.Round(0.6f + 0.15f * t, 2);
         int rollIn = Math.Min(balls, OpeningRoll(level, layout));
@@ -43,15 +45,15 @@ internal static class LevelPlanner
         while (speed > LevelRules.SlowestSpeed
                && GraceModel.Seconds(layout.PointCounts, speed, rollIn, slowShare, balls) < LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
             speed--;
-        // A plain player ends a level about when its last ball has rolled in: a level of many balls rolls faster, as far as its grace allows.
-        // A chain of hundreds of balls on one path is cleared at the pace it rolls in, with a colour fewer, and is left as it is;
-        // so is a golden level, whose gold is brought together by hand.
+        // A plain player ends a level about when its last ball has rolled in: a level of many balls wins back its pace, as far
+        // as its grace allows. A chain of hundreds of balls on one path is cleared at the pace it rolls in, with a colour fewer,
+        // and is left as it is; so is a golden level, whose gold is brought together by hand.
         // (The grace is reckoned with the balls planned so far; fewer balls leave it as it is once the opening roll is in.)
         if (!LevelRules.IsLongChain(level, paths) && word != "golden")
-            while (LevelRules.RollInSeconds(balls, speed) > LevelRules.LongestRollIn
+            while (LevelRules.RollInSeconds(balls, speed) > LevelRules.LongestRollIn && speed < paced
                    && GraceModel.Seconds(layout.PointCounts, speed + 1, rollIn, slowShare, balls) >= LevelRules.LeastGrace(level) + LevelRules.GraceMargin)
                 speed++;
-        // Where the grace holds the speed back, the level brings fewer balls, as far as its pass mark allows.
+        // Where the curve or the grace holds the speed back, the level brings fewer balls, as far as its pass mark allows.
         if (!LevelRules.IsLongChain(level, paths))
             balls = Math.Max(fewestBalls, Math.Min(balls, LevelRules.BallsRollingIn(LevelRules.LongestRollIn, speed)));
 
