@@ -110,9 +110,19 @@ public static class LevelDifficulty
         float spare = EaseWithFourColours(level, layout) - MathF.Log(share / (1f - share));
         float onTheCurve = 4f + spare / PerColour;
         int colours = Math.Clamp((int)(maySlow ? MathF.Round(onTheCurve) : MathF.Floor(onTheCurve)), fewest, most);
-        float left = spare - PerColour * (colours - 4);
-        return new Pace(colours, Math.Clamp((int)MathF.Round(left / PerSpeedStep), maySlow ? -MostSlowerSteps : 0, MostFasterSteps));
+        int steps = StepsFor(spare - PerColour * (colours - 4), maySlow);
+        // Slowing a level of four colours or more does less than it seems: levels that needed every step of it were lost
+        // more often than their colours and pace foretold, and levels a colour fewer and sped up more rarely.
+        if (steps == -MostSlowerSteps && colours >= 4 && colours > fewest)
+        {
+            colours--;
+            steps = StepsFor(spare - PerColour * (colours - 4), maySlow);
+        }
+        return new Pace(colours, steps);
     }
+
+    private static int StepsFor(float left, bool maySlow) =>
+        Math.Clamp((int)MathF.Round(left / PerSpeedStep), maySlow ? -MostSlowerSteps : 0, MostFasterSteps);
 
     /// <summary>The share of plain players who win a level of the given colours and steps of speed on the layout.</summary>
     public static float WinShare(int level, BuiltLayout layout, int colours, int speedSteps) =>
