@@ -37,6 +37,8 @@ internal static class LevelPlanner
         for (int k = 0; k < -pace.SpeedSteps && speed > LevelDifficulty.SlowestForLayout
              && LevelRules.RollInSeconds(fewestBalls, speed - 1) <= LevelRules.LongestRollIn; k++)
             speed--;
+        // A golden level's gold is brought together by hand, a shot at a time: its chains crawl.
+        if (word == "golden") speed = Math.Min(speed, GoldenSpeed);
         int paced = speed;
         float shotSpeed = MathF.Round(6f + 1.5f * t, 1);
         float slowShare = MathF.Round(0.6f + 0.15f * t, 2);
@@ -192,13 +194,17 @@ internal static class LevelPlanner
     /// <summary>
     /// The share of plain players the difficulty model expects to win the level at this pace. A level with white or
     /// black balls is outside the model: its gold or silver must be brought together on purpose, and the automatic
-    /// player, which only matches colours, wins two such levels in five whatever their layout or pace.
+    /// player, which only matches colours, wins two such levels in five at the game's pace whatever their layout
+    /// (the golden ones crawl and are won more often, which leaves their stretch a little easier than the curve).
     /// </summary>
     public static float ExpectedWinShare(int level, BuiltLayout layout, LevelDifficulty.Pace pace) =>
         HoldsWhiteOrBlack(level) ? GoldOrSilverWinShare
         : LevelDifficulty.WinShare(level, layout, LevelRules.HasLesson(level) ? LessonColours(level) : pace.Colours, pace.SpeedSteps);
 
     private const float GoldOrSilverWinShare = 0.4f;
+
+    /// <summary>Golden levels at this speed were won twice as often by the automatic player as at the game's pace.</summary>
+    private const int GoldenSpeed = 7;
 
     private static bool HoldsWhiteOrBlack(int level) => LevelRules.IsGolden(level) || LevelRules.MakesGoldOrSilver(level);
 
