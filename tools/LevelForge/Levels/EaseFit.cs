@@ -60,7 +60,7 @@ public static class EaseFit
             foreach (var r in File.ReadLines(runsFile).Skip(1).Where(l => l.Length > 0).Select(PlayRecord.Parse))
             {
                 var shape = shapes[r.Level];
-                if (LevelRules.IsGolden(r.Level) || LevelRules.MakesGoldOrSilver(r.Level) || shape.Colours < 3) continue;
+                if (LevelRules.HoldsWhiteOrBlack(r.Level) || shape.Colours < 3) continue;
                 runs.Add(new Played(shape.Layout, paths[shape.Layout], shape.Colours, shape.SpeedSteps, r.Level, r.Outcome.Won));
             }
         }

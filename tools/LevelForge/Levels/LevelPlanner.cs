@@ -198,7 +198,7 @@ internal static class LevelPlanner
     /// (the golden ones crawl and are won more often, which leaves their stretch a little easier than the curve).
     /// </summary>
     public static float ExpectedWinShare(int level, BuiltLayout layout, LevelDifficulty.Pace pace) =>
-        HoldsWhiteOrBlack(level) ? GoldOrSilverWinShare
+        LevelRules.HoldsWhiteOrBlack(level) ? GoldOrSilverWinShare
         : LevelDifficulty.WinShare(level, layout, LevelRules.HasLesson(level) ? LessonColours(level) : pace.Colours, pace.SpeedSteps);
 
     private const float GoldOrSilverWinShare = 0.4f;
@@ -206,12 +206,10 @@ internal static class LevelPlanner
     /// <summary>Golden levels at this speed were won twice as often by the automatic player as at the game's pace.</summary>
     private const int GoldenSpeed = 7;
 
-    private static bool HoldsWhiteOrBlack(int level) => LevelRules.IsGolden(level) || LevelRules.MakesGoldOrSilver(level);
-
     /// <summary>A lesson keeps the colours its opening was written for.</summary>
     private static int LessonColours(int level) => level <= 30 ? 3 : 4;
 
-    private static bool HasFixedColours(int level) => HoldsWhiteOrBlack(level) || LevelRules.HasLesson(level);
+    private static bool HasFixedColours(int level) => LevelRules.HoldsWhiteOrBlack(level) || LevelRules.HasLesson(level);
 
     private static string[] Colours(int level, string word, int onTheCurve, SeededRandom random)
     {
@@ -220,7 +218,7 @@ internal static class LevelPlanner
         // shooter never offers would never clear.
         // Every other level takes the colours that put it on the curve.
         var scripted = LevelRules.ScriptedColours(level);
-        int count = HoldsWhiteOrBlack(level) ? Math.Max(1, scripted.Count(c => c is not "white" and not "black"))
+        int count = LevelRules.HoldsWhiteOrBlack(level) ? Math.Max(1, scripted.Count(c => c is not "white" and not "black"))
             : LevelRules.HasLesson(level) ? LessonColours(level)
             : onTheCurve;
         var pool = Palette.OrderBy(_ => random.Range(0, 1000)).ToList();

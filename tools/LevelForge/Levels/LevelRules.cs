@@ -137,6 +137,9 @@ public static class LevelRules
         _ => 0,
     };
 
+    /// <summary>A golden level or a lesson that makes gold or silver: white or black balls in its chain, which its shooter never offers.</summary>
+    public static bool HoldsWhiteOrBlack(int level) => IsGolden(level) || MakesGoldOrSilver(level);
+
     /// <summary>A lesson whose opening brings white or black balls, to make gold or silver ones.</summary>
     public static bool MakesGoldOrSilver(int level) => ScriptedColours(level).Any(c => c is "white" or "black");
 

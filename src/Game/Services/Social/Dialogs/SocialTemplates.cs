@@ -200,7 +200,6 @@ public static class SocialTemplates
         return image;
     }
 
-    /// <summary>A square check box with its tick; a caption beside it when there is one.</summary>
     /// <summary>One tab of the friends dialog: its list, an "All" box ticked from the start, and its action button.</summary>
     private static (GameObject Root, RectTransform List, Toggle All, Button Action) FriendTab(Transform panel, string name, string allBoxName,
         Action<Toggle> onAll, string actionName, string actionText, Action onAction, IconKind icon)
@@ -215,6 +214,7 @@ public static class SocialTemplates
         return (root.GameObject, list, all, action);
     }
 
+    /// <summary>A square check box with its tick; a caption beside it when there is one.</summary>
     private static Toggle CheckBox(Transform parent, string name, Vector2 position, string caption)
     {
         Image box = DialogKit.Panel(parent, name, new Vector2(56, 56), position, Color.White, 12f);
